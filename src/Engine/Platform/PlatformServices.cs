@@ -1,0 +1,28 @@
+namespace SplashArena.Engine;
+
+/// <summary>What the game asks of the device: folders, names and outputs. The host swaps in real ones.</summary>
+public sealed class PlatformServices
+{
+    public const string ProductName = "SplashArena";
+
+    public PlatformServices(string? dataFolder)
+    {
+        persistentDataPath = dataFolder ?? DefaultDataFolder();
+    }
+
+    /// <summary>Where saves live: $XDG_DATA_HOME/SplashArena, else ~/.local/share/SplashArena, unless overridden.</summary>
+    public string persistentDataPath { get; }
+    /// <summary>The application's own data path (read-only content beside the executable).</summary>
+    public string dataPath { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
+    public string productName { get; set; } = ProductName;
+    public string deviceModel { get; set; } = Environment.MachineName;
+
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, ProductName);
+    }
+}
