@@ -1,0 +1,24 @@
+using System.Text.Json;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// What a player would see, as one JSON object (for --dump-state and tests). Each area of the
+/// game adds its keys in its own method, called from <see cref="Collect"/>.
+/// </summary>
+public static class StateDump
+{
+    public static Dictionary<string, object?> Collect(World world)
+    {
+        var d = new Dictionary<string, object?>
+        {
+            ["frame"] = world.time.frameCount,
+            ["gameTime"] = world.time.time,
+            ["timeScale"] = world.time.timeScale,
+        };
+        return d;
+    }
+
+    public static string ToJson(World world) => JsonSerializer.Serialize(Collect(world), new JsonSerializerOptions { WriteIndented = true });
+}
