@@ -26,6 +26,8 @@ public sealed class SceneObject
     public string tag { get; set; } = "Untagged";
     public Transform transform { get; }
     public bool isDestroyed { get; internal set; }
+    /// <summary>Kept when another scene is loaded; the game never loads one, so this is only a mark.</summary>
+    public bool keepAcrossLoads { get; set; }
 
     /// <summary>Object layer, 0 to 31.</summary>
     public int layer
