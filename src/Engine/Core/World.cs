@@ -129,6 +129,7 @@ public sealed class World : IDisposable
         }
 
         FlushDestruction();
+        prefs.Tick(time.unscaledTime);
         input.ClearKeys();
         time.EndFrame();
     }
