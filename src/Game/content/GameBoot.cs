@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplashArena.Engine;
 
 namespace SplashArena.Game;
@@ -10,5 +11,33 @@ public static class GameBoot
     {
         world.MakeCurrent();
         StaticState.ResetAll();
+        LevelContent.Register(world);
+
+        world.BeginBatch();
+        try
+        {
+            BuildStage(world);
+            var hud = HudBuilder.Build(world);
+
+            var root = new SceneObject(world, "Main");
+            var main = root.AddComponent<MainControl>();
+            main.level = root.AddComponent<LevelManager>();
+            main.level.levelName = LevelContent.Prefix;
+            main.prefeb = root.AddComponent<PrefebNeed>();
+            main.ui = hud;
+        }
+        finally { world.EndBatch(); }
+    }
+
+    static void BuildStage(World world)
+    {
+        var sun = new SceneObject(world, "Sun");
+        sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);
+        sun.AddComponent<Light>();
+
+        var cam = new SceneObject(world, "Main Camera") { tag = Camera.MainCameraTag };
+        cam.transform.position = new Vector3(0f, 16f, -10f);
+        cam.transform.LookAt(new Vector3(0f, 0f, 1.5f));
+        cam.AddComponent<Camera>().fieldOfView = 50f;
     }
 }

@@ -17,7 +17,16 @@ public static class StateDump
             ["gameTime"] = world.time.time,
             ["timeScale"] = world.time.timeScale,
         };
+        AddLevel(d, world);
         return d;
+    }
+
+    static void AddLevel(Dictionary<string, object?> d, World world)
+    {
+        d["level"] = world.prefs.GetInt(LevelManager.LevelKey, 0);
+        bool started = MainControl.main != null && MainControl.main.isAlive;
+        d["levelText"] = started ? LevelManager.LevelText.text : null;
+        d["templateIndex"] = started ? LevelManager.LoadCount : 0;
     }
 
     public static string ToJson(World world) => JsonSerializer.Serialize(Collect(world), new JsonSerializerOptions { WriteIndented = true });

@@ -1,0 +1,27 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+// Start-up steps whose real work lands with the systems they belong to.
+
+internal static class TweenPools
+{
+    public static void Size(World world, int tweens, int sequences) { _ = world; _ = tweens; _ = sequences; }
+}
+
+internal static class DebugInput
+{
+    /// <summary>Hangs the debug key reader on the frame event.</summary>
+    public static void Attach() { }
+}
+
+internal static class HapticPulse
+{
+    public static void Play() { }
+}
+
+internal static class LevelChangeCoins
+{
+    /// <summary>Refreshes the coin counter when the level changes.</summary>
+    public static void Refresh() { }
+}

@@ -1,0 +1,34 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game.Tests;
+
+/// <summary>A fresh data folder and world, optionally with the whole game scene, stepped by a headless host.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(bool boot = true, Action<PreferenceStore>? seedPrefs = null, int seed = 7)
+    {
+        dataFolder = Path.Combine(Path.GetTempPath(), "splasharena-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        if (seedPrefs != null)
+        {
+            using var pre = new World(new WorldOptions { dataFolder = dataFolder });
+            seedPrefs(pre.prefs);
+            pre.prefs.Flush();
+        }
+        world = new World(new WorldOptions { rethrowErrors = true, dataFolder = dataFolder, seed = seed });
+        world.log.echoToConsole = false;
+        host = new HeadlessHost(world);
+        if (boot) GameBoot.Start(world);
+        else StaticState.ResetAll();
+    }
+
+    public string dataFolder { get; }
+    public World world { get; }
+    public HeadlessHost host { get; }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dataFolder, true); } catch (IOException) { }
+    }
+}
