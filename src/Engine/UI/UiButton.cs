@@ -1,0 +1,50 @@
+namespace SplashArena.Engine;
+
+/// <summary>
+/// A pressable UI element. A click is a press that goes down on this button and lifts over it again;
+/// a press that slides off and lifts elsewhere does nothing. The button needs a raycast-target graphic
+/// on its object or below it to be hit. While held it shrinks a little and darkens (in unscaled time, so
+/// it reacts on paused screens too); a button that is not interactable is greyed and takes no clicks.
+/// </summary>
+public sealed class UiButton : Component
+{
+    /// <summary>Scale of the pressed button, around its centre.</summary>
+    public const float PressedScale = 0.92f;
+    /// <summary>How quickly the press look comes and goes, in full swings per second.</summary>
+    const float PressSpeed = 14f;
+
+    static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
+    static readonly Color DisabledTint = new(0.62f, 0.62f, 0.62f, 0.8f);
+
+    public UiClickEvent onClick { get; } = new();
+
+    public bool interactable { get; set; } = true;
+
+    /// <summary>True while a press that began here is over it.</summary>
+    public bool isPressed { get; internal set; }
+
+    /// <summary>0 at rest to 1 fully pressed, eased toward <see cref="isPressed"/>.</summary>
+    public float pressAmount { get; private set; }
+
+    /// <summary>Desaturates the button when disabled (the window does the colour work).</summary>
+    public bool isGreyedOut => !interactable;
+
+    /// <summary>The multiplier the window applies to the button and everything on it.</summary>
+    public Color tint => !interactable ? DisabledTint : Color.Lerp(Color.white, PressedTint, pressAmount);
+
+    /// <summary>Visual scale of the button's subtree, around its rectangle's centre.</summary>
+    public float visualScale => 1f + (PressedScale - 1f) * pressAmount;
+
+    protected internal override void FrameTick()
+    {
+        float target = isPressed && interactable ? 1f : 0f;
+        float step = time.unscaledDeltaTime * PressSpeed;
+        pressAmount = pressAmount < target ? MathF.Min(target, pressAmount + step) : MathF.Max(target, pressAmount - step);
+    }
+
+    protected internal override void OnDisable()
+    {
+        isPressed = false;
+        pressAmount = 0f;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace SplashArena.Engine;
+
+/// <summary>
+/// The top of a UI tree. Its children (objects with <see cref="UiRect"/>) are drawn in sibling order,
+/// each after its parent, so later siblings are on top.
+///
+/// Screen roots are laid out in reference units of a 1080×1920 portrait screen and letterboxed by the
+/// smaller factor: scale = min(width / 1080, height / 1920). The whole reference frame always fits the
+/// window, and the spare length on the other axis widens (or heightens) the root, so elements anchored to
+/// an edge stay on that edge. A screen root's world space is screen pixels (origin bottom-left, y up):
+/// its transform sits at the window centre with the scale as its local scale, so world positions of UI
+/// elements can be compared and moved between UI trees directly. Its parents, if any, stay at identity.
+///
+/// A world-space root is a flat panel in the 3D scene: its size is its rectangle's size delta and its
+/// transform is placed like any object; the overlay pass projects it through the main camera.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class UiRoot : Component
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    UiRenderMode _renderMode = UiRenderMode.ScreenOverlay;
+    int _sortingOrder;
+    UiRect? _rect;
+
+    public UiRenderMode renderMode
+    {
+        get => _renderMode;
+        set { _renderMode = value; UiContext.For(world).MarkOrderDirty(); }
+    }
+
+    /// <summary>Screen-camera roots convert screen points through it; world-space roots are projected through it (else the main camera).</summary>
+    public Camera? worldCamera { get; set; }
+
+    /// <summary>Among roots of one render mode, higher draws later (on top).</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set { _sortingOrder = value; UiContext.For(world).MarkOrderDirty(); }
+    }
+
+    /// <summary>Whether its elements take pointer hits. World-space labels (damage numbers) usually do not.</summary>
+    public bool receivesPointer { get; set; } = true;
+
+    public UiRect rect => _rect is { isDestroyed: false } ? _rect : _rect = GetComponent<UiRect>() ?? sceneObject.AddComponent<UiRect>();
+
+    /// <summary>Pixels per reference unit for screen roots; 1 for world space (its transform scale does the work).</summary>
+    public float scaleFactor => renderMode == UiRenderMode.WorldSpace ? 1f : ScaleFor(world.screen.width, world.screen.height);
+
+    public static float ScaleFor(int screenWidth, int screenHeight) =>
+        MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
+
+    internal bool drivesSize => renderMode != UiRenderMode.WorldSpace;
+
+    /// <summary>The size of a screen root in reference units: the window divided by the scale.</summary>
+    internal Vector2 fittedSize
+    {
+        get
+        {
+            var s = world.screen;
+            float k = ScaleFor(s.width, s.height);
+            return new Vector2(s.width / k, s.height / k);
+        }
+    }
+
+    protected internal override void OnCreate()
+    {
+        _ = rect;
+        UiContext.For(world).Register(this);
+        Fit();
+    }
+
+    protected internal override void OnDestroyed() => UiContext.For(world).Unregister(this);
+
+    /// <summary>The first root of each frame lays out every tree and hands the pointer to the buttons.</summary>
+    protected internal override void FrameTick() => UiContext.For(world).RunFrame(world);
+
+    /// <summary>Places a screen root over the window.</summary>
+    internal void Fit()
+    {
+        if (!drivesSize) return;
+        var s = world.screen;
+        float k = ScaleFor(s.width, s.height);
+        var t = transform;
+        t.localRotation = Quaternion.Identity;
+        t.localScale = new Vector3(k, k, 1f);
+        t.position = new Vector3(s.width * 0.5f, s.height * 0.5f, 0f);
+    }
+
+    /// <summary>The root a UI element belongs to, or null.</summary>
+    public static UiRoot? Of(Component c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+        {
+            var r = t.sceneObject.GetComponent<UiRoot>();
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    /// <summary>Every root of the world in draw order: world space, then screen camera, then overlay; then sorting order.</summary>
+    public static IReadOnlyList<UiRoot> InDrawOrder(World world) => UiContext.For(world).Sorted();
+
+    /// <summary>Lays out all trees now: root placement, content fitters, anchored positions after a resize. Hosts call it before drawing.</summary>
+    public static void PrepareAll(World world) => UiContext.For(world).Prepare();
+}
