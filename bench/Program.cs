@@ -1,0 +1,18 @@
+using System.Reflection;
+using SplashArena.Bench;
+
+// Every IBenchmark in this assembly is found by name; add a class, nothing else.
+var all = Assembly.GetExecutingAssembly().GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.name)
+    .ToList();
+
+var wanted = args.Length == 0 || args[0] == "all" ? all : all.Where(b => args.Contains(b.name)).ToList();
+if (wanted.Count == 0)
+{
+    Console.Error.WriteLine($"unknown benchmark; choose from: all {string.Join(' ', all.Select(b => b.name))}");
+    return 2;
+}
+foreach (var b in wanted) b.Run();
+return 0;
