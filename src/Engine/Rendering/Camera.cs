@@ -12,6 +12,8 @@ public sealed class Camera : Component
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
 
+    static Camera? _cachedMain;
+
     /// <summary>The enabled camera tagged as main, else the first enabled camera.</summary>
     public static Camera? main
     {
@@ -19,11 +21,13 @@ public sealed class Camera : Component
         {
             if (!World.HasCurrent) return null;
             var w = World.Current;
+            if (_cachedMain != null && _cachedMain.isActiveAndEnabled && _cachedMain.world == w && _cachedMain.tag == MainCameraTag)
+                return _cachedMain;
             Camera? first = null;
             foreach (var cam in w.FindAll<Camera>())
             {
                 if (!cam.isActiveAndEnabled) continue;
-                if (cam.tag == MainCameraTag) return cam;
+                if (cam.tag == MainCameraTag) return _cachedMain = cam;
                 first ??= cam;
             }
             return first;
