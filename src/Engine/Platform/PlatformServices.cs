@@ -16,6 +16,8 @@ public sealed class PlatformServices
     public string dataPath { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
     public string productName { get; set; } = ProductName;
     public string deviceModel { get; set; } = Environment.MachineName;
+    /// <summary>The vibration motor; nothing by default, so tests and headless runs need no device.</summary>
+    public IHaptics haptics { get; set; } = NoHaptics.Instance;
 
     public static string DefaultDataFolder()
     {
