@@ -1,0 +1,180 @@
+using System.Runtime.InteropServices;
+
+namespace SplashArena.Engine;
+
+public enum PaintBlend
+{
+    /// <summary>Lays the colour over what is there.</summary>
+    Paint,
+    /// <summary>Takes paint away; the colour is ignored.</summary>
+    Erase,
+    /// <summary>Blends every channel, alpha included, toward the colour.</summary>
+    Replace,
+}
+
+public enum PaintShape
+{
+    Disc,
+    /// <summary>A disc with droplets round its rim, laid out by the stamp's seed.</summary>
+    Splat,
+}
+
+/// <summary>
+/// A square RGBA image of paint, 8 bits per channel, rows from the surface's −z edge, bytes R, G, B, A.
+/// <see cref="version"/> moves on every change so an uploader can tell when to send it again.
+/// </summary>
+public sealed class PaintMask
+{
+    const int MaxDroplets = 7;
+
+    readonly uint[] _texels;
+
+    public PaintMask(int resolution)
+    {
+        if (resolution < 1 || resolution > 4096) throw new ArgumentOutOfRangeException(nameof(resolution), resolution, "mask side must be 1 to 4096 texels");
+        this.resolution = resolution;
+        _texels = new uint[resolution * resolution];
+    }
+
+    public int resolution { get; }
+    public int version { get; private set; }
+    /// <summary>Texels whose alpha is above zero; kept up to date by every change.</summary>
+    public int paintedTexels { get; private set; }
+
+    /// <summary>The image as bytes, ready for a texture upload.</summary>
+    public ReadOnlySpan<byte> bytes => MemoryMarshal.AsBytes(_texels.AsSpan());
+
+    public Color GetTexel(int x, int y)
+    {
+        uint t = _texels[y * resolution + x];
+        return new Color((t & 0xFF) / 255f, ((t >> 8) & 0xFF) / 255f, ((t >> 16) & 0xFF) / 255f, (t >> 24) / 255f);
+    }
+
+    public float AlphaAt(int x, int y) => (_texels[y * resolution + x] >> 24) / 255f;
+
+    public void Clear()
+    {
+        if (paintedTexels == 0 && !Array.Exists(_texels, static t => t != 0)) return;
+        Array.Clear(_texels);
+        paintedTexels = 0;
+        version++;
+    }
+
+    /// <summary>
+    /// Stamps a shape centred on texel coordinates (<paramref name="cu"/>, <paramref name="cv"/>) with radii
+    /// <paramref name="ru"/>, <paramref name="rv"/> in texels (different when the surface is stretched), turned by
+    /// <paramref name="angle"/> radians. Returns whether any texel changed.
+    /// </summary>
+    public bool Stamp(float cu, float cv, float ru, float rv, float angle, PaintShape shape, int seed,
+        Color color, float opacity, float hardness, PaintBlend blend)
+    {
+        if (ru <= 0f || rv <= 0f || opacity <= 0f) return false;
+        int x0 = Math.Max(0, (int)MathF.Floor(cu - ru)), x1 = Math.Min(resolution - 1, (int)MathF.Ceiling(cu + ru));
+        int y0 = Math.Max(0, (int)MathF.Floor(cv - rv)), y1 = Math.Min(resolution - 1, (int)MathF.Ceiling(cv + rv));
+        if (x0 > x1 || y0 > y1) return false;
+
+        Span<float> drops = stackalloc float[MaxDroplets * 3];
+        int dropCount = shape == PaintShape.Splat ? LayOutDroplets(seed, drops) : 0;
+        float core = shape == PaintShape.Splat ? 0.68f : 1f;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        hardness = Mathf.Clamp(hardness, 0f, 0.999f);
+        float soft = 1f / (1f - hardness);
+        float a0 = Mathf.Clamp01(opacity) * (blend == PaintBlend.Erase ? 1f : color.a);
+        float sr = color.r * 255f, sg = color.g * 255f, sb = color.b * 255f;
+
+        bool changed = false;
+        int painted = paintedTexels;
+        for (int y = y0; y <= y1; y++)
+        {
+            float nv = (y + 0.5f - cv) / rv;
+            int row = y * resolution;
+            for (int x = x0; x <= x1; x++)
+            {
+                float nu = (x + 0.5f - cu) / ru;
+                // Into the shape's own axes.
+                float px = nu * cos + nv * sin, pz = -nu * sin + nv * cos;
+                float cover = Disc(MathF.Sqrt(px * px + pz * pz), core, soft);
+                for (int d = 0; d < dropCount && cover < 1f; d++)
+                {
+                    float dx = px - drops[d * 3], dz = pz - drops[d * 3 + 1];
+                    cover = MathF.Max(cover, Disc(MathF.Sqrt(dx * dx + dz * dz), drops[d * 3 + 2], soft));
+                }
+                if (cover <= 0f) continue;
+                float a = a0 * cover;
+                uint before = _texels[row + x];
+                uint after = Blend(before, a, sr, sg, sb, blend);
+                if (after == before) continue;
+                _texels[row + x] = after;
+                changed = true;
+                if ((before >> 24) == 0 && (after >> 24) != 0) painted++;
+                else if ((before >> 24) != 0 && (after >> 24) == 0) painted--;
+            }
+        }
+        if (changed) { paintedTexels = painted; version++; }
+        return changed;
+    }
+
+    /// <summary>Coverage of a disc of radius r at distance d: full inside the hard core, fading to nothing at the rim.</summary>
+    static float Disc(float d, float r, float soft)
+    {
+        if (d >= r) return 0f;
+        return Mathf.Clamp01((1f - d / r) * soft);
+    }
+
+    static uint Blend(uint dst, float a, float sr, float sg, float sb, PaintBlend blend)
+    {
+        float dr = dst & 0xFF, dg = (dst >> 8) & 0xFF, db = (dst >> 16) & 0xFF, da = (dst >> 24) / 255f;
+        switch (blend)
+        {
+            case PaintBlend.Erase:
+            {
+                float na = da * (1f - a);
+                return Pack(dr, dg, db, na);
+            }
+            case PaintBlend.Replace:
+                return Pack(dr + (sr - dr) * a, dg + (sg - dg) * a, db + (sb - db) * a, da + (1f - da) * a);
+            default:
+            {
+                float na = a + da * (1f - a);
+                if (na <= 0f) return dst;
+                float keep = da * (1f - a);
+                return Pack((sr * a + dr * keep) / na, (sg * a + dg * keep) / na, (sb * a + db * keep) / na, na);
+            }
+        }
+    }
+
+    static uint Pack(float r, float g, float b, float a)
+    {
+        uint ar = (uint)Math.Clamp((int)(a * 255f + 0.5f), 0, 255);
+        if (ar == 0) return 0;
+        uint rr = (uint)Math.Clamp((int)(r + 0.5f), 0, 255), gr = (uint)Math.Clamp((int)(g + 0.5f), 0, 255), br = (uint)Math.Clamp((int)(b + 0.5f), 0, 255);
+        return rr | (gr << 8) | (br << 16) | (ar << 24);
+    }
+
+    /// <summary>Droplets as (x, z, radius) in units of the stamp radius, all inside the unit circle.</summary>
+    static int LayOutDroplets(int seed, Span<float> drops)
+    {
+        uint s = (uint)seed * 2654435761u + 0x9E3779B9u;
+        if (s == 0) s = 1;
+        int n = 4 + (int)(Next(ref s) % 4);
+        float turn = Next01(ref s) * MathF.Tau;
+        for (int i = 0; i < n; i++)
+        {
+            float ang = turn + (i + 0.35f * Next01(ref s)) * MathF.Tau / n;
+            float r = 0.1f + 0.14f * Next01(ref s);
+            float dist = MathF.Min(0.55f + 0.35f * Next01(ref s), 1f - r);
+            drops[i * 3] = MathF.Cos(ang) * dist;
+            drops[i * 3 + 1] = MathF.Sin(ang) * dist;
+            drops[i * 3 + 2] = r;
+        }
+        return n;
+    }
+
+    static uint Next(ref uint s)
+    {
+        s ^= s << 13; s ^= s >> 17; s ^= s << 5;
+        return s;
+    }
+
+    static float Next01(ref uint s) => (Next(ref s) & 0xFFFFFF) / 16777216f;
+}
