@@ -48,7 +48,7 @@ public sealed class MainControl : Component
         level.Init();
         ui.Init();
         prefeb.Init();
-        TweenPools.Size(world, TweenCapacity, SequenceCapacity);
+        world.tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         sceneObject.keepAcrossLoads = true;
         s_OnInitAllFinish += InitDelegate;
         s_OnInitAllFinish?.Invoke();

@@ -4,11 +4,6 @@ namespace SplashArena.Game;
 
 // Start-up steps whose real work lands with the systems they belong to.
 
-internal static class TweenPools
-{
-    public static void Size(World world, int tweens, int sequences) { _ = world; _ = tweens; _ = sequences; }
-}
-
 internal static class DebugInput
 {
     /// <summary>Hangs the debug key reader on the frame event.</summary>
