@@ -1,0 +1,65 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Bench;
+
+/// <summary>300 walkers chasing one target that circles the arena; open floor, then with walls in the way.</summary>
+public sealed class NavigationBenchmark : IBenchmark
+{
+    public string name => "nav-horde";
+
+    public void Run()
+    {
+        Measure(walls: false);
+        Measure(walls: true);
+    }
+
+    static void Measure(bool walls)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
+        using var world = new World(new WorldOptions { dataFolder = dir });
+        world.log.echoToConsole = false;
+        var host = new HeadlessHost(world);
+
+        if (walls)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var w = new SceneObject(world, "Wall" + i);
+                float a = i * MathF.Tau / 6f;
+                w.transform.position = new Vector3(MathF.Cos(a) * 9f, 0f, MathF.Sin(a) * 9f);
+                w.transform.rotation = Rotation.LookRotation(-w.transform.position);
+                w.transform.localScale = new Vector3(6f, 2f, 1f);
+                w.AddComponent<NavigationObstacle>();
+            }
+        }
+
+        var target = new SceneObject(world, "Target").transform;
+        for (int i = 0; i < 300; i++)
+        {
+            var o = new SceneObject(world, "Walker" + i);
+            float a = i * 2.399963f, r = 14f + (i % 7) * 1.3f;
+            o.transform.position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            var s = o.AddComponent<DestinationSetter>();
+            s.target = target;
+            s.stoppingDistance = 1f;
+        }
+
+        float t = 0f;
+        void Step()
+        {
+            t += host.frameTime;
+            target.position = new Vector3(MathF.Cos(t * 0.3f) * 4f, 0f, MathF.Sin(t * 0.3f) * 4f);
+            host.Step();
+        }
+        FrameSampler.Measure($"300 walkers chase one target{(walls ? ", six walls" : ", open floor")}", Step, warmup: 600, samples: 1500);
+
+        var agents = AgentCrowd.For(world).agents;
+        float min = float.MaxValue;
+        for (int i = 0; i < agents.Count; i++)
+        for (int j = i + 1; j < agents.Count; j++)
+            min = MathF.Min(min, VectorMath.FlatDistance(agents[i].transform.position, agents[j].transform.position));
+        Console.WriteLine($"    closest pair {min:F2} apart (bodies touch at 0.90)");
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+}
