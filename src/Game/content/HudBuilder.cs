@@ -18,7 +18,7 @@ public static class HudBuilder
         var manager = root.AddComponent<UI_Manager>();
 
         manager.levelText = LevelLabel(world, root.transform);
-        (manager.coinText, manager.coinBGMid) = CoinCounter(world, root.transform);
+        HudContent.Build(world, manager);
         return manager;
     }
 
@@ -41,17 +41,5 @@ public static class HudBuilder
         text.raycastTarget = false;
         text.text = "Level";
         return text;
-    }
-
-    /// <summary>The counter's text and background; the wallet's HUD code styles and drives them.</summary>
-    static (UiText, UiRect) CoinCounter(World world, Transform parent)
-    {
-        var bgObj = new SceneObject(world, "CoinBG", parent);
-        var bgRect = bgObj.AddComponent<UiRect>().Anchor(new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(220f, 90f));
-        var textObj = new SceneObject(world, "CoinText", bgObj.transform);
-        textObj.AddComponent<UiRect>().Stretch();
-        var text = textObj.AddComponent<UiText>();
-        text.raycastTarget = false;
-        return (text, bgRect);
     }
 }

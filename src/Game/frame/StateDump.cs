@@ -18,6 +18,7 @@ public static class StateDump
             ["timeScale"] = world.time.timeScale,
         };
         AddLevel(d, world);
+        HudStateDump.Add(world, d);
         return d;
     }
 

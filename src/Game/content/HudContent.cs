@@ -1,0 +1,200 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The HUD parts around the player's thumb and wallet: the interface canvas with its camera, the joystick,
+/// the coin counter, and the settings button with its panel. Built in code under the HUD's object, whose
+/// first child becomes the canvas (the joystick and the flying coins work in its space).
+/// </summary>
+public static class HudContent
+{
+    public const string FlyingCoinTemplate = "FlyingCoin";
+
+    static readonly Color Ink = new(0.13f, 0.16f, 0.26f);
+    static readonly Color CounterBack = new(0.08f, 0.10f, 0.18f, 0.55f);
+    static readonly Color Accent = new(0.22f, 0.56f, 0.98f);
+    static readonly Color Shadow = new(0f, 0f, 0f, 0.22f);
+
+    /// <summary>Builds the parts under <paramref name="ui"/>'s object and fills its references.</summary>
+    public static void Build(World world, UI_Manager ui)
+    {
+        world.templates.Register(FlyingCoinTemplate, FlyingCoin);
+        // hooks wait until every reference is set
+        world.BeginBatch();
+        try { BuildParts(world, ui); }
+        finally { world.EndBatch(); }
+    }
+
+    static void BuildParts(World world, UI_Manager ui)
+    {
+        var canvas = Node(world, "Canvas", ui.transform);
+        canvas.transform.SetAsFirstSibling();
+        canvas.GetComponent<UiRect>()!.Stretch();
+
+        // converts screen points for the joystick; the overlay pass draws the canvas, so this camera renders nothing
+        var camObj = new SceneObject(world, "UICamera", canvas.transform) { tag = "UICamera" };
+        camObj.AddComponent<Camera>().enabled = false;
+
+        ui.UI_Control = Joystick(world, canvas.transform);
+        CoinCounter(world, canvas.transform, ui);
+        Settings(world, canvas.transform);
+        ui.coinImg = world.templates.Load(FlyingCoinTemplate)!;
+    }
+
+    static SceneObject Node(World world, string name, Transform parent)
+    {
+        var o = new SceneObject(world, name, parent);
+        o.AddComponent<UiRect>();
+        return o;
+    }
+
+    static UiImage Image(SceneObject o, UiSprite sprite, Color color, bool hit = false)
+    {
+        var img = o.AddComponent<UiImage>();
+        img.sprite = sprite;
+        img.color = color;
+        img.raycastTarget = hit;
+        return img;
+    }
+
+    static UiText Label(SceneObject o, string text, float size, Color color, TextAlign align = TextAlign.Center)
+    {
+        var t = o.AddComponent<UiText>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.bold = true;
+        t.alignment = align;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    // ------------------------------------------------------------------ joystick
+
+    static UI_Rocker Joystick(World world, Transform canvas)
+    {
+        var stick = Node(world, "Joystick", canvas);
+        stick.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rocker = stick.AddComponent<UI_Rocker>();
+
+        var ring = Node(world, "Ring", stick.transform);
+        ring.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 230f));
+        Image(ring, UiSprite.Circle, new Color(0.05f, 0.08f, 0.16f, 0.22f));
+        var band = Node(world, "Band", ring.transform);
+        band.GetComponent<UiRect>()!.Stretch();
+        var bandImg = Image(band, UiSprite.RingOf(0.1f), new Color(1f, 1f, 1f, 0.75f));
+        bandImg.shadowColor = Shadow;
+        bandImg.shadowOffset = new Vector2(0f, -4f);
+
+        var knob = Node(world, "Knob", stick.transform);
+        knob.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f));
+        var knobImg = Image(knob, UiSprite.Circle, new Color(1f, 1f, 1f, 0.95f));
+        knobImg.shadowColor = new Color(0f, 0f, 0f, 0.3f);
+        knobImg.gloss = 0.35f;
+        knobImg.outlineColor = new Color(0.75f, 0.82f, 0.95f);
+        knobImg.outlineWidth = 4f;
+
+        ring.SetActive(false);
+        knob.SetActive(false);
+        return rocker;
+    }
+
+    // ------------------------------------------------------------------ coin counter
+
+    /// <summary>Left to right: the pill behind the number, the number, the coin icon over the pill's left end.</summary>
+    static void CoinCounter(World world, Transform canvas, UI_Manager ui)
+    {
+        var bar = Node(world, "CoinBar", canvas);
+        bar.GetComponent<UiRect>()!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(86f, -96f), Vector2.Zero);
+
+        var bg = Node(world, "CoinBGMid", bar.transform);
+        var bgRect = bg.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(130f, 60f));
+        var bgImg = Image(bg, UiSprite.Pill, CounterBack);
+        bgImg.outlineColor = new Color(1f, 1f, 1f, 0.18f);
+        bgImg.outlineWidth = 3f;
+
+        var textObj = Node(world, "CoinText", bar.transform);
+        textObj.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(60f, 60f));
+        var text = Label(textObj, "0", 46f, Color.white, TextAlign.Left);
+        text.outlineWidth = 3f;
+        text.outlineColor = new Color(0.05f, 0.06f, 0.12f, 0.7f);
+        textObj.AddComponent<UiContentFit>();
+
+        var icon = Node(world, "CoinIcon", bar.transform);
+        icon.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(88f, 88f));
+        icon.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0.5f);
+        Image(icon, UiSprite.Coin, Color.white).shadowColor = Shadow;
+
+        var target = Node(world, "CoinTarget", bar.transform);
+        target.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        target.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0.5f);
+
+        ui.coinText = text;
+        ui.coinBGMid = bgRect;
+        ui.coinTarTrans = target.transform;
+    }
+
+    /// <summary>One coin image that flies to the counter.</summary>
+    static SceneObject FlyingCoin(World world)
+    {
+        var o = new SceneObject(world, "FlyingCoin");
+        o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var img = Image(o, UiSprite.Coin, Color.white);
+        img.shadowColor = Shadow;
+        return o;
+    }
+
+    // ------------------------------------------------------------------ settings
+
+    static void Settings(World world, Transform canvas)
+    {
+        var gear = Node(world, "SettingBtn", canvas);
+        gear.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -44f), new Vector2(120f, 120f));
+        var gearBack = Image(gear, UiSprite.Circle, Color.white, hit: true);
+        gearBack.shadowColor = Shadow;
+        gearBack.gloss = 0.25f;
+        gear.AddComponent<UiButton>();
+        var gearIcon = Node(world, "Icon", gear.transform);
+        gearIcon.GetComponent<UiRect>()!.Stretch(22f);
+        Image(gearIcon, UiSprite.Gear, Ink);
+
+        var panel = Node(world, "SettingsPanel", canvas);
+        panel.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -190f), new Vector2(520f, 300f));
+        var card = Image(panel, UiSprite.Panel, new Color(0.98f, 0.98f, 1f), hit: true);
+        card.shadowColor = new Color(0f, 0f, 0f, 0.28f);
+        card.shadowOffset = new Vector2(0f, -12f);
+
+        // child 0: the title
+        var title = Node(world, "Title", panel.transform);
+        title.GetComponent<UiRect>()!.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(0f, 70f));
+        Label(title, "Settings", 52f, Ink);
+
+        // child 1: the vibration toggle; its child 0 is the marker the panel toggles with it
+        var toggle = Node(world, "VibrationBtn", panel.transform);
+        toggle.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(44f, 40f), new Vector2(150f, 150f));
+        var toggleImg = Image(toggle, UiSprite.VibrationOn, Color.white, hit: true);
+        toggleImg.shadowColor = Shadow;
+        toggle.AddComponent<UiButton>();
+        toggle.AddComponent<VibratorBtnUI>();
+        var marker = Node(world, "OnMark", toggle.transform);
+        marker.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-14f, -14f), new Vector2(54f, 54f));
+        var mark = Image(marker, UiSprite.Circle, new Color(0.26f, 0.78f, 0.42f));
+        mark.outlineColor = Color.white;
+        mark.outlineWidth = 5f;
+        var tick = Node(world, "Tick", marker.transform);
+        tick.GetComponent<UiRect>()!.Stretch(12f);
+        Image(tick, UiSprite.Icon(UiShape.Check), Color.white);
+        // the marker flips with every press of the toggle, as the switch does, so it starts where the switch stands
+        marker.SetActive(world.prefs.GetInt(VibratorManager.PrefKey, 1) == 1);
+
+        // child 2: the toggle's caption
+        var caption = Node(world, "VibrationLabel", panel.transform);
+        caption.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(224f, 80f), new Vector2(-250f, 70f));
+        Label(caption, "Vibration", 46f, Ink, TextAlign.Left);
+
+        gear.AddComponent<SettingControl>().show = panel;
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The floating joystick: a ring appears where a touch begins (off the interface), a knob follows the finger
+/// within <see cref="Radius"/> of the ring's centre, and the ring is dragged along when the finger goes further.
+/// It also keeps <see cref="UI_Manager.InUI"/> for the whole game: whether the current touch is on the interface.
+/// Child 0 is the ring, child 1 the knob; the joystick sits at the origin of the interface root's rectangle.
+/// </summary>
+[ExecutionOrder(-1)]
+public sealed class UI_Rocker : Component
+{
+    /// <summary>How far the knob may leave the ring's centre, interface units.</summary>
+    public const float Radius = 50f;
+    /// <summary>Units per frame the ring trails a finger beyond the radius.</summary>
+    const float TrailStep = 5f;
+    /// <summary>Pushes below this fraction of the radius count as none.</summary>
+    const float DeadZone = 0.1f;
+    /// <summary>Added to any push past the dead zone, so a small push already moves at a good pace.</summary>
+    const float PushBias = 0.5f;
+    const float Smoothing = 10f;
+    /// <summary>Turns a knob offset into a direction whose length is 1 at the full radius.</summary>
+    const float DirScale = 0.02f;
+
+    public static UI_Rocker ui_Control = null!;
+
+    public UiRect cvsRect = null!;
+    public Camera? UICamera;
+    public UiRect circle = null!;
+    public UiRect bigCircle = null!;
+    public Vector3 dir;
+    public float speed;
+    public Vector2 _pos = Vector2.One;
+    public float currentAnmSpeed;
+
+    static void ResetStatics() => ui_Control = null!;
+
+    public void Init() => ui_Control = this;
+
+    protected override void OnStart()
+    {
+        cvsRect = MainControl.main.ui.transform.GetChild(0).sceneObject.GetComponent<UiRect>()!;
+        UICamera = cvsRect.transform.childCount > 0 ? cvsRect.transform.GetChild(0).sceneObject.GetComponent<Camera>() : null;
+        circle = transform.GetChild(1).sceneObject.GetComponent<UiRect>()!;
+        bigCircle = transform.GetChild(0).sceneObject.GetComponent<UiRect>()!;
+    }
+
+    public Vector3 GetDir() => dir * DirScale;
+
+    /// <summary>Whether the ring and knob are showing.</summary>
+    public bool shown => bigCircle != null && bigCircle.sceneObject.activeSelf;
+
+    protected override void FrameTick()
+    {
+        var inp = input;
+        bool refresh = inp.pointerDown;
+        if (!refresh && inp.touchCount > 0)
+        {
+            var phase = inp.GetTouch(0).phase;
+            refresh = phase == TouchPhase.Began || phase == TouchPhase.Moved;
+        }
+        if (refresh) UI_Manager.InUI = UiPointer.IsPointerOverUi(world);
+
+        cvsRect.ScreenToLocal(inp.pointerPosition, UICamera, out _pos);
+
+        if (inp.pointerDown) bigCircle.transform.localPosition = new Vector3(_pos, 0f);
+
+        if (!UI_Manager.InUI)
+        {
+            if (inp.pointerHeld) FixPos();
+            if (inp.pointerUp)
+            {
+                speed = 0f;
+                CloseControl();
+            }
+        }
+        else
+        {
+            CloseControl();
+        }
+    }
+
+    public void FixPos()
+    {
+        if (input.pointerHeld)
+        {
+            bigCircle.sceneObject.SetActive(true);
+            circle.sceneObject.SetActive(true);
+        }
+        var pos = new Vector3(_pos, 0f);
+        var ring = bigCircle.transform.localPosition;
+        float d = Vector3.Distance(pos, ring);
+        if (d < Radius)
+        {
+            circle.transform.localPosition = pos;
+            speed = d / Radius;
+        }
+        else
+        {
+            speed = 1f;
+            circle.transform.localPosition = ring + (pos - ring).Normalized() * Radius;
+            bigCircle.transform.localPosition = ring + dir.Normalized() * TrailStep;
+        }
+        float t = speed > DeadZone ? speed + PushBias : 0f;
+        currentAnmSpeed = Mathf.Lerp(currentAnmSpeed, t, time.deltaTime * Smoothing);
+        speed = MathF.Min(currentAnmSpeed, 1f);
+        dir = circle.transform.localPosition - bigCircle.transform.localPosition;
+    }
+
+    public void CloseControl()
+    {
+        bigCircle.sceneObject.SetActive(false);
+        circle.sceneObject.SetActive(false);
+        bigCircle.transform.localPosition = Vector3.Zero;
+        circle.transform.localPosition = Vector3.Zero;
+    }
+
+    /// <summary>Whether the first touch, just begun or moving, is over an interface element.</summary>
+    public bool IsOverUi_Android()
+    {
+        var inp = input;
+        if (inp.touchCount < 1) return false;
+        var phase = inp.GetTouch(0).phase;
+        if (phase != TouchPhase.Began && phase != TouchPhase.Moved) return false;
+        return UiPointer.IsPointerOverUi(world);
+    }
+}

@@ -1,0 +1,28 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>The HUD's part of the state dump: wallet, joystick, settings and haptics switch.</summary>
+public static class HudStateDump
+{
+    public static void Add(World world, Dictionary<string, object?> d)
+    {
+        // read without the wallet's create-on-read, so dumping changes nothing
+        d["coins"] = world.prefs.GetInt(MCoin.PrefKey, 0);
+        d["coinText"] = UI_Manager.CoinText?.text;
+        d["inUI"] = UI_Manager.InUI;
+        var stick = UI_Rocker.ui_Control;
+        if (stick != null && stick.isAlive && stick.bigCircle != null)
+        {
+            d["joystick"] = new Dictionary<string, object?>
+            {
+                ["dir"] = new[] { stick.dir.X, stick.dir.Y, stick.dir.Z },
+                ["speed"] = stick.speed,
+                ["shown"] = stick.shown,
+            };
+        }
+        var settings = world.FindFirst<SettingControl>();
+        d["settingsOpen"] = settings != null && settings.isOpen;
+        d["vibration"] = VibratorManager.IsEnabled;
+    }
+}

@@ -1,0 +1,37 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The HUD's settings button and the small panel it opens. The panel closes again on the button, or on
+/// any touch that begins outside the interface.
+/// </summary>
+public sealed class SettingControl : Component
+{
+    UiButton setBtn = null!;
+    /// <summary>The panel. Its child 1 carries a button whose child 0 is a marker that button toggles.</summary>
+    public SceneObject show = null!;
+
+    protected override void OnCreate()
+    {
+        setBtn = GetComponent<UiButton>()!;
+        setBtn.onClick.AddListener(OpenSet);
+        show.transform.GetChild(1).sceneObject.GetComponent<UiButton>()!.onClick.AddListener(ChangeState);
+    }
+
+    protected override void LateTick()
+    {
+        if (input.pointerDown && !UI_Manager.InUI) show.SetActive(false);
+    }
+
+    void OpenSet() => show.SetActive(!show.activeSelf);
+
+    void ChangeState()
+    {
+        var marker = show.transform.GetChild(1).GetChild(0).sceneObject;
+        marker.SetActive(!marker.activeSelf);
+    }
+
+    /// <summary>Whether the panel is open, for the state dump.</summary>
+    public bool isOpen => show.activeSelf;
+}
