@@ -1,0 +1,23 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>Showcase scenes picked by name on the command line (<c>--demo NAME</c>).</summary>
+public static class DemoScenes
+{
+    static readonly Dictionary<string, Action<World>> Builders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["world"] = WorldDemo.Build,
+    };
+
+    public static IEnumerable<string> names => Builders.Keys;
+
+    /// <summary>Builds the named scene into <paramref name="world"/>; false when there is no such demo.</summary>
+    public static bool TryBuild(string name, World world)
+    {
+        if (!Builders.TryGetValue(name, out var build)) return false;
+        world.MakeCurrent();
+        build(world);
+        return true;
+    }
+}
