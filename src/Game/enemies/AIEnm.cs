@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// One enemy, ordinary or boss: registers with <see cref="EnmManager"/>, chases the player, takes shot and
+/// puddle hits under two rate limits, shows its damage stage and a floating number, and dies below 1 hp.
+/// Layout: child 0 the model (animator "Die"; child 0/1/0 the body renderer), child 1 the foot effect.
+/// </summary>
+public sealed class AIEnm : Component
+{
+    const int BossBaseHp = 300, BossHpPerLevel = 100;
+    const int PuddlePower = 2;
+    const float BossPunch = 0.05f, Punch = 0.2f, PunchTime = 0.1f, PunchElasticity = 1f;
+    const int PunchVibrations = 10;
+    const float BossLabelHeight = 5f, LabelHeight = 2f, LabelRise = 1f, LabelRiseTime = 1f;
+    const float LabelHold = 0.5f, LabelFade = 0.5f, LabelLife = 1.01f;
+    const float PuddleLabelScale = 0.8f;
+    const float GroundProbeLift = 1f, GroundProbeLength = 5f;
+    const float CorpseLife = 1.5f;
+    /// <summary>Hit points at which the ordinary and the boss body change stage.</summary>
+    const int StageOneHp = 50, StageTwoHp = 25, BossStageOneHp = 200, BossStageTwoHp = 100;
+
+    public List<ColliderDestroy> cldList = new();
+    public float damageInterval = 0.2f;
+    public float shotDamageInterval = 0.15f;
+    public float lastDamageTime;
+    public float lastShotDamageTime;
+    public int hpNum = 50;
+    public int damageNum;
+    public bool isBoss;
+    public SceneObject? footEffect;
+    public List<Material> enmMats = new();
+    public MeshRenderer? render;
+    public TweenHandle tweener;
+    public string damageText = "-";
+    public bool die;
+    public string dieString = "Die";
+
+    protected override void OnStart()
+    {
+        if (isBoss) hpNum = LevelManager.Level * BossHpPerLevel + BossBaseHp;
+        damageNum = EnmManager.instance.AddEnm(this);
+        var chase = GetComponent<DestinationSetter>();
+        if (chase != null) chase.target = PlayerMove.instance.transform;
+        footEffect = transform.childCount > 1 ? transform.GetChild(1).sceneObject : null;
+    }
+
+    protected override void PhysicsTick()
+    {
+        if (cldList.Count > 0) TryDamage(false, PuddlePower);
+    }
+
+    public void TryDamage(bool isShot, int power)
+    {
+        if (die) return;
+        float t = time.fixedTime;
+        if (!(t > lastDamageTime + damageInterval || isShot && t > lastShotDamageTime + shotDamageInterval)) return;
+        if (isShot) lastShotDamageTime = t;
+        lastDamageTime = t;
+
+        tweener.Kill();
+        transform.localScale = Vector3.One;
+        float p = isBoss ? BossPunch : Punch;
+        tweener = transform.TweenPunchScale(new Vector3(p, p, p), PunchTime, PunchVibrations, PunchElasticity);
+
+        int amount = isShot ? power : 1;
+        hpNum -= damageNum * amount;
+        ChangeMat();
+        ShowLabel(isShot, damageNum * amount);
+        if (!isShot) ShowFootEffect();
+
+        if (hpNum < 1)
+        {
+            Die();
+            die = true;
+        }
+    }
+
+    void ShowLabel(bool isShot, int amount)
+    {
+        var template = EnmManager.instance.dmgCvs;
+        if (template == null) return;
+        float h = isBoss ? BossLabelHeight : LabelHeight;
+        var label = world.Instantiate(template);
+        var lt = label.transform;
+        var at = transform.position;
+        lt.position = at + new Vector3(0f, h, 0f);
+        lt.TweenMove(at + new Vector3(0f, h + LabelRise, 0f), LabelRiseTime);
+
+        var text = lt.childCount > 0 ? lt.GetChild(0).sceneObject.GetComponent<UiText>() : null;
+        if (text != null)
+        {
+            text.text = damageText + amount.ToString(CultureInfo.InvariantCulture);
+            float s = isShot ? 1f : PuddleLabelScale;
+            lt.localScale = new Vector3(s, s, s);
+            world.tweens.Timer(LabelHold).OnComplete(text, FadeLabel);
+        }
+        Destroy(label, LabelLife);
+    }
+
+    static readonly Action<UiText> FadeLabel = static text =>
+        text.world.tweens.Float(text, 1f, 0f, LabelFade, static (t, a) => t.color = t.color.WithAlpha(a));
+
+    public void ChangeDamageNum(int num) => damageNum = num;
+
+    /// <summary>Which damage-stage material the body shows for the present hit points.</summary>
+    public int StageIndex()
+    {
+        int one = isBoss ? BossStageOneHp : StageOneHp, two = isBoss ? BossStageTwoHp : StageTwoHp;
+        return hpNum >= one ? 0 : hpNum >= two ? 1 : 2;
+    }
+
+    public void ChangeMat()
+    {
+        if (render == null || enmMats.Count < 3) return;
+        // The body is drawn with one material: the stage slot, which lies over the base slot (enmMats[0]).
+        render.material = enmMats[StageIndex()];
+    }
+
+    public void ShowFootEffect()
+    {
+        if (footEffect == null) return;
+        footEffect.SetActive(false);
+        footEffect.SetActive(true);
+    }
+
+    public void Die()
+    {
+        var from = transform.position + new Vector3(0f, GroundProbeLift, 0f);
+        Vector3 diePos = Vector3.Zero;
+        int layer = 0;
+        if (world.physics.Raycast(from, -Vector3.UnitY, out var hit, GroundProbeLength))
+        {
+            diePos = hit.point;
+            layer = hit.sceneObject.layer;
+        }
+        EnmManager.instance.OnEnmDie(this, diePos, layer);
+
+        var body = BodyRenderer();
+        var dieMat = EnmManager.instance.dieMat;
+        if (body != null && dieMat != null) body.material = dieMat;
+
+        if (transform.childCount > 0)
+            transform.GetChild(0).sceneObject.GetComponent<AnimationController>()?.SetBool(dieString, true);
+        var chase = GetComponent<DestinationSetter>();
+        if (chase != null) chase.target = null;
+        var solid = GetComponent<Collider>();
+        if (solid != null) solid.isTrigger = true;
+        Destroy(sceneObject, CorpseLife);
+    }
+
+    MeshRenderer? BodyRenderer()
+    {
+        if (transform.childCount == 0) return null;
+        var model = transform.GetChild(0);
+        if (model.childCount < 2) return null;
+        var mid = model.GetChild(1);
+        return mid.childCount > 0 ? mid.GetChild(0).sceneObject.GetComponent<MeshRenderer>() : null;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The enemy registry: spawns enemies on a ring round the player, answers the two aiming queries,
+/// drops ordinary enemies left far behind, and handles every death (effect, splat, energy, win).
+/// </summary>
+public sealed class EnmManager : Singleton<EnmManager>
+{
+    /// <summary>Registry sizes at which the pause between spawns grows, and the pauses.</summary>
+    const int CalmCount = 10, BusyCount = 15, CrowdedCount = 20;
+    const float CalmInterval = 0.5f, BusyInterval = 1f, CrowdedInterval = 3f, FullInterval = 5f;
+    const float SpawnRadius = 18f, BossSpawnRadius = 20f;
+    /// <summary>Aiming reach of the nearest query; the big-water band.</summary>
+    const float NearestRange = 3f, BigNear = 4f, BigFar = 6f;
+    /// <summary>Ordinary enemies farther than this from a query point are dropped without a death.</summary>
+    const float FarRemoval = 23f;
+    const float DieEffectLife = 1f;
+    const float WinDelay = 1.5f;
+    static readonly Vector3 DieEffectLift = new(0f, 1f, 0f);
+
+    public ObjectTemplate? enmPF;
+    public ObjectTemplate? bossPF;
+    public ObjectTemplate? dieEffect;
+    public HitEmitter? enmCls;
+    public List<AIEnm> enms = new();
+    public ObjectTemplate? dmgCvs;
+    public Material? dieMat;
+    public Transform? anmParentTrans;
+    public PaintSphere? clear;
+    public float lastSpawnTime;
+    public float spawnInterval = 2f;
+    public AIEnm? boss;
+
+    public static int damageNum = 5;
+    public static int baseDamageNum = 5;
+
+    /// <summary>Deaths reported since the world began, for the state dump.</summary>
+    internal int killCount;
+
+    static void ResetStatics()
+    {
+        damageNum = 5;
+        baseDamageNum = 5;
+    }
+
+    public int AddEnm(AIEnm enm)
+    {
+        anmParentTrans = enm.transform.parent;
+        enms.Add(enm);
+        return damageNum;
+    }
+
+    protected override void FrameTick()
+    {
+        spawnInterval = IntervalFor(enms.Count);
+        if (time.time > lastSpawnTime + spawnInterval && anmParentTrans != null && !anmParentTrans.sceneObject.isDestroyed)
+        {
+            lastSpawnTime = time.time;
+            SpawnEnm();
+        }
+    }
+
+    /// <summary>The pause between spawns for a registry of <paramref name="count"/> enemies: the fuller, the slower.</summary>
+    public static float IntervalFor(int count) =>
+        count < CalmCount ? CalmInterval : count < BusyCount ? BusyInterval : count < CrowdedCount ? CrowdedInterval : FullInterval;
+
+    public void SpawnEnm()
+    {
+        if (enmPF == null || anmParentTrans == null) return;
+        var o = world.Instantiate(enmPF, anmParentTrans);
+        PlaceOnRing(o, SpawnRadius);
+    }
+
+    public void SpawnBoss()
+    {
+        if (bossPF == null || anmParentTrans == null || anmParentTrans.sceneObject.isDestroyed) return;
+        var o = world.Instantiate(bossPF, anmParentTrans);
+        boss = o.GetComponent<AIEnm>();
+        PlaceOnRing(o, BossSpawnRadius);
+    }
+
+    void PlaceOnRing(SceneObject o, float radius)
+    {
+        var rnd = world.random;
+        float r = rnd.value;
+        float s = MathF.Sqrt(1f - r * r);
+        float xSign = rnd.Range(0, 2) == 0 ? 1f : -1f;
+        float zSign = rnd.Range(0, 2) == 0 ? 1f : -1f;
+        var dir = new Vector3(xSign * r, 0f, zSign * s);
+        o.transform.position = PlayerMove.instance.transform.position + dir * radius;
+    }
+
+    /// <summary>The nearest enemy within aiming reach of <paramref name="pos"/>; ties go to the later one.</summary>
+    public AIEnm? GetNearestEnm(Vector3 pos) => Query(pos, 0f, NearestRange);
+
+    /// <summary>The nearest enemy in the big-water band round <paramref name="pos"/>.</summary>
+    public AIEnm? GetBigEnm(Vector3 pos) => Query(pos, BigNear, BigFar);
+
+    AIEnm? Query(Vector3 pos, float near, float best)
+    {
+        AIEnm? result = null;
+        int i = 0;
+        while (i < enms.Count)
+        {
+            var e = enms[i];
+            if (!e.isAlive)
+            {
+                // Destroyed behind the registry's back (its level went away): forget it quietly.
+                enms.RemoveAt(i);
+                continue;
+            }
+            float d = Vector3.Distance(pos, e.transform.position);
+            if (d > FarRemoval && !e.isBoss)
+            {
+                enms.RemoveAt(i);
+                world.DestroyImmediate(e.sceneObject);
+                continue;
+            }
+            if (d <= best && d >= near)
+            {
+                result = e;
+                best = d;
+            }
+            i++;
+        }
+        return result;
+    }
+
+    public void OnEnmDie(AIEnm enm, Vector3 diePos, int layer)
+    {
+        killCount++;
+        if (diePos != Vector3.Zero)
+        {
+            if (dieEffect != null)
+            {
+                var fx = world.Instantiate(dieEffect);
+                fx.transform.position = diePos + DieEffectLift;
+                Destroy(fx, DieEffectLife);
+            }
+            enmCls?.EnmDie(diePos, layer);
+            if (clear != null) world.tweens.Timer(ParticleCollision.aliveTime).OnComplete(ClearSplat.Rent(clear, diePos), ClearSplat.Run);
+        }
+        enms.Remove(enm);
+        if (!enm.isBoss)
+        {
+            LevelUpEnergy.instance.AddEnergy();
+            return;
+        }
+        enms.Clear();
+        PlayerMove.instance.waitWin = true;
+        world.tweens.Timer(WinDelay).OnComplete(this, static m =>
+        {
+            PlayerMove.instance.waitWin = false;
+            WinPanel.instance.Show();
+        });
+    }
+
+    public static void OnDamageNormalChange(int level)
+    {
+        baseDamageNum = level + 5;
+        damageNum = baseDamageNum;
+    }
+
+    public void OnDamageLevelChange(int level)
+    {
+        damageNum = baseDamageNum + 3 * level;
+        foreach (var e in enms) e.damageNum = damageNum;
+    }
+}
