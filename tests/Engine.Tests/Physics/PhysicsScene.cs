@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace SplashArena.Engine.Tests.Physics;
+
+/// <summary>A world stepped one physics step per frame, with helpers to place colliders.</summary>
+public abstract class PhysicsScene : IDisposable
+{
+    protected readonly World world;
+    protected readonly HeadlessHost host;
+
+    protected PhysicsScene()
+    {
+        world = new World(new WorldOptions
+        {
+            rethrowErrors = true,
+            dataFolder = Path.Combine(Path.GetTempPath(), "sa-tests-" + Guid.NewGuid().ToString("N")),
+        });
+        host = new HeadlessHost(world, GameClock.FixedStep);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    protected static T Put<T>(string name, Vector3 position, int layer = 0, Action<T>? setup = null) where T : Collider, new()
+    {
+        var o = new SceneObject(name) { layer = layer };
+        o.transform.position = position;
+        var c = o.AddComponent<T>();
+        setup?.Invoke(c);
+        return c;
+    }
+
+    protected static BoxCollider Box(string name, Vector3 position, Vector3 size, int layer = 0, bool trigger = false)
+        => Put<BoxCollider>(name, position, layer, b => { b.size = size; b.isTrigger = trigger; });
+
+    protected static SphereCollider Sphere(string name, Vector3 position, float radius, int layer = 0, bool trigger = false)
+        => Put<SphereCollider>(name, position, layer, s => { s.radius = radius; s.isTrigger = trigger; });
+}
+
+/// <summary>Writes every trigger report its object gets, as "enter:other" and so on.</summary>
+public sealed class ContactLog : Component
+{
+    public readonly List<string> lines = new();
+
+    protected internal override void OnTriggerEnter(Collider other) => lines.Add("enter:" + other.name);
+    protected internal override void OnTriggerStay(Collider other) => lines.Add("stay:" + other.name);
+    protected internal override void OnTriggerExit(Collider other) => lines.Add("exit:" + other.name);
+
+    public int Count(string line) => lines.Count(l => l == line);
+
+    public List<string> Take()
+    {
+        var copy = lines.ToList();
+        lines.Clear();
+        return copy;
+    }
+}
