@@ -15,6 +15,8 @@ public static class EnemyContent
     public const int EnemyLayer = 12;
     /// <summary>Layer of the floor tiles: the one the splat painters paint.</summary>
     public const int GroundLayer = 8;
+    /// <summary>Puddles sit on their own layer, which touches neither the ground nor other puddles.</summary>
+    public const int PuddleLayer = 9;
 
     /// <summary>Radius of a death splat and of the sphere that clears it.</summary>
     const float DeathSplatRadius = 1.3f;
@@ -56,6 +58,9 @@ public static class EnemyContent
     /// <summary>The enemy manager with its templates, die material and death-splat painters.</summary>
     public static EnmManager BuildManager(World world)
     {
+        // Puddles pile up by the hundred on the ground: only their contacts with walkers matter.
+        world.physics.IgnoreLayerCollision(PuddleLayer, PuddleLayer);
+        world.physics.IgnoreLayerCollision(PuddleLayer, GroundLayer);
         var o = new SceneObject(world, "EnmManager");
         var m = o.AddComponent<EnmManager>();
         m.enmPF = world.templates.Load(EnemyTemplate);
@@ -76,28 +81,6 @@ public static class EnemyContent
         m.enmCls = emitter;
         m.clear = ClearingSphere(paint, DeathSplatRadius);
         return m;
-    }
-
-    /// <summary>
-    /// Gives a water stream its hit handler, with a splat painter and a clearing sphere of
-    /// <paramref name="splatRadius"/> on a child; returns the handler so the caller can keep the painters.
-    /// </summary>
-    public static ParticleCollision AddWaterHits(SceneObject stream, float splatRadius, bool bottle = false)
-    {
-        var world = stream.world;
-        var hits = stream.AddComponent<ParticleCollision>();
-        hits.bottle = bottle;
-        hits.cld = world.templates.Load(PuddleTemplate);
-        var paint = new SceneObject(world, "Splats", stream.transform);
-        var emitter = paint.AddComponent<HitEmitter>();
-        emitter.layerMask = 1 << GroundLayer;
-        var decal = paint.AddComponent<PaintDecal>();
-        decal.radius = splatRadius;
-        decal.color = Water;
-        decal.layerMask = 1 << GroundLayer;
-        hits.cls = emitter;
-        hits.clear = ClearingSphere(paint, splatRadius);
-        return hits;
     }
 
     static PaintSphere ClearingSphere(SceneObject holder, float radius)
@@ -131,8 +114,7 @@ public static class EnemyContent
         var anim = model.AddComponent<AnimationController>();
         anim.Rig(pivot.transform);
 
-        var foot = Part(world, "FootEffect", root.transform, Vector3.Zero, Vector3.One);
-        _ = foot;
+        FootSplash(world, root.transform, k);
 
         var solid = root.AddComponent<CapsuleCollider>();
         solid.radius = 0.5f * k;
@@ -250,15 +232,66 @@ public static class EnemyContent
         return o;
     }
 
+    /// <summary>Child 1: a ring of droplets kicked up round the feet, replayed by switching it off and on.</summary>
+    static void FootSplash(World world, Transform root, float k)
+    {
+        var o = new SceneObject(world, "FootEffect", root);
+        o.transform.localPosition = new Vector3(0f, 0.1f, 0f);
+        o.transform.localRotation = Up;
+        var fx = o.AddComponent<ParticleEmitter>();
+        fx.AddBurst(new ParticleBurst(0f, 10, 1f, 1));
+        fx.startSpeed = new FloatRange(1.5f * k, 3f * k);
+        fx.spreadAngle = 70f;
+        fx.emitRadius = 0.4f * k;
+        fx.lifetime = new FloatRange(0.3f, 0.5f);
+        fx.startSize = new FloatRange(0.1f * k, 0.18f * k);
+        fx.endSizeScale = 0.4f;
+        fx.startColor = new Color(0.6f, 0.85f, 1f, 0.95f);
+        fx.endColor = new Color(0.6f, 0.85f, 1f, 0f);
+        fx.gravityScale = 1.2f;
+        fx.maxParticles = 16;
+        // starts off, so a new monster does not splash until a puddle hurts it
+        o.SetActive(false);
+    }
+
+    static readonly Quaternion Up = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+
+    /// <summary>A pop of confetti and water where a monster was.</summary>
     static SceneObject DieEffect(World world)
     {
         var o = new SceneObject(world, DieEffectTemplate);
+        o.transform.rotation = Up;
+        var pop = o.AddComponent<ParticleEmitter>();
+        pop.AddBurst(new ParticleBurst(0f, 26, 1f, 1));
+        pop.startSpeed = new FloatRange(3f, 6.5f);
+        pop.spreadAngle = 75f;
+        pop.emitRadius = 0.3f;
+        pop.lifetime = new FloatRange(0.45f, 0.8f);
+        pop.startSize = new FloatRange(0.18f, 0.32f);
+        pop.endSizeScale = 0.2f;
+        pop.startColor = Color.FromRgb(0xFFE45C);
+        pop.endColor = new Color(1f, 0.45f, 0.7f, 0f);
+        pop.gravityScale = 1.4f;
+        pop.maxParticles = 32;
+
+        var mist = new SceneObject(world, "Mist", o.transform);
+        var drops = mist.AddComponent<ParticleEmitter>();
+        drops.AddBurst(new ParticleBurst(0f, 14, 1f, 1));
+        drops.startSpeed = new FloatRange(1.5f, 3f);
+        drops.spreadAngle = 90f;
+        drops.lifetime = new FloatRange(0.4f, 0.7f);
+        drops.startSize = new FloatRange(0.25f, 0.45f);
+        drops.endSizeScale = 1.6f;
+        drops.startColor = new Color(0.55f, 0.82f, 1f, 0.8f);
+        drops.endColor = new Color(0.8f, 0.93f, 1f, 0f);
+        drops.gravityScale = 0.3f;
+        drops.maxParticles = 16;
         return o;
     }
 
     static SceneObject Puddle(World world)
     {
-        var o = new SceneObject(world, PuddleTemplate);
+        var o = new SceneObject(world, PuddleTemplate) { layer = PuddleLayer };
         var trigger = o.AddComponent<SphereCollider>();
         trigger.radius = PuddleRadius;
         trigger.isTrigger = true;
