@@ -15,6 +15,12 @@ public sealed class NavigationAgent : Component
     const float DriftBeforeReplan = 1.5f;
     /// <summary>Within this distance of its stopping point a walker slows down instead of braking hard.</summary>
     const float SlowDownDistance = 0.6f;
+    /// <summary>Share of its speed a walker keeps right up to its stopping point.</summary>
+    const float MinArrivalSpeed = 0.25f;
+    /// <summary>How far inside the stopping distance the last step may land, so the remaining distance really drops to it.</summary>
+    const float ArrivalTolerance = 1e-3f;
+    /// <summary>On the destination itself, give or take rounding.</summary>
+    const float AtPoint = 1e-4f;
 
     readonly List<Vector3> _path = new(16);
     int _waypoint;
@@ -93,16 +99,20 @@ public sealed class NavigationAgent : Component
         var pos = transform.position;
 
         Vector3 desired = Vector3.Zero;
+        float left = 0f;
         if (_hasDestination)
         {
             Plan(pos, dt);
             Advance(pos);
             _remaining = Remaining(pos);
-            if (!isStopped && _remaining > stoppingDistance)
+            left = _remaining - stoppingDistance;
+            if (left <= 0f || _remaining < AtPoint) _velocity = Vector3.Zero;
+            else if (!isStopped)
             {
                 var to = (_path[_waypoint] - pos).Flat();
                 float len = to.Length();
-                float ramp = Mathf.Clamp01((_remaining - stoppingDistance) / SlowDownDistance);
+                // Slows near the end but never crawls, so it really gets within the stopping distance.
+                float ramp = MathF.Max(Mathf.Clamp01(left / SlowDownDistance), MinArrivalSpeed);
                 if (len > 1e-4f) desired = to / len * (speed * ramp);
             }
         }
@@ -113,11 +123,15 @@ public sealed class NavigationAgent : Component
         _velocity = new Vector3(v.X, 0f, v.Y);
         // Moving walkers get nudged round each other; everyone is pushed out of overlaps.
         var push = desired == Vector3.Zero ? Vector3.Zero : new Vector3(steer.X, 0f, steer.Y) * (separationWeight * speed);
+        var walk = (_velocity + push) * dt;
+        // The last stretch ends a hair inside the stopping distance, never short of it and never far past.
+        if (desired != Vector3.Zero && _waypoint == _path.Count - 1)
+            walk = VectorMath.ClampMagnitude(walk, MathF.Min(left + ArrivalTolerance, _remaining));
         var correction = VectorMath.ClampMagnitude(new Vector3(overlap.X, 0f, overlap.Y), MathF.Max(speed, 1f) * 2f * dt);
-        var next = MoveOnGrid(pos, pos + (_velocity + push) * dt + correction);
+        var next = MoveOnGrid(pos, pos + walk + correction);
 
         if (next != pos) transform.position = next;
-        if (updateRotation) Turn(next, dt);
+        if (updateRotation) Turn(dt);
         if (_hasDestination) _remaining = Remaining(next);
     }
 
@@ -185,16 +199,11 @@ public sealed class NavigationAgent : Component
         return from;
     }
 
-    void Turn(Vector3 pos, float dt)
+    /// <summary>Faces where it walks. A standing agent keeps its facing, so game code may turn it.</summary>
+    void Turn(float dt)
     {
         var face = _velocity.Flat();
-        if (face.LengthSquared() < 0.01f)
-        {
-            // Standing at the goal: face it.
-            if (!_hasDestination) return;
-            face = (_destination - pos).Flat();
-            if (face.LengthSquared() < 1e-4f) return;
-        }
+        if (face.LengthSquared() < 0.01f) return;
         var want = Rotation.LookRotation(face, Vector3.UnitY);
         var now = transform.rotation;
         if (Rotation.Angle(now, want) < 0.1f) return;

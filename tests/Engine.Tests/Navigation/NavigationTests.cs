@@ -118,6 +118,27 @@ public sealed class NavigationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.75f)]
+    public void An_agent_sent_to_a_point_gets_within_its_stopping_distance_and_stays(float stoppingDistance)
+    {
+        var o = new SceneObject(_world, "Worker");
+        var agent = o.AddComponent<NavigationAgent>();
+        agent.stoppingDistance = stoppingDistance;
+        agent.destination = new Vector3(10f, 0f, 0f);
+        Assert.Equal(10f, agent.remainingDistance, 3);
+
+        // 3.5 units a second: well inside four seconds, with the slow-down at the end.
+        _host.StepSeconds(4f);
+        // Within the stopping distance itself (a worker's arrival test), or on the point give or take rounding.
+        Assert.True(agent.remainingDistance <= MathF.Max(stoppingDistance, 1e-3f), $"{agent.remainingDistance} left");
+        Assert.True(agent.remainingDistance > stoppingDistance - 0.1f, $"overshot to {agent.remainingDistance}");
+        var stood = o.transform.position;
+        _host.StepSeconds(1f);
+        Assert.Equal(stood, o.transform.position);
+    }
+
     [Fact]
     public void Clearing_the_target_stops_the_walk_and_a_lifted_obstacle_frees_its_cells()
     {

@@ -10,7 +10,9 @@ public static class DemoScenes
         ["world"] = WorldDemo.Build,
     };
 
-    public static IEnumerable<string> names => Builders.Keys;
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    public static bool Has(string name) => Builders.ContainsKey(name);
 
     /// <summary>Builds the named scene into <paramref name="world"/>; false when there is no such demo.</summary>
     public static bool TryBuild(string name, World world)
