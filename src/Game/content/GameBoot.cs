@@ -18,6 +18,7 @@ public static class GameBoot
         {
             BuildStage(world);
             var hud = HudBuilder.Build(world);
+            EnemyContent.BuildManager(world);
 
             var root = new SceneObject(world, "Main");
             var main = root.AddComponent<MainControl>();
@@ -25,6 +26,9 @@ public static class GameBoot
             main.level.levelName = LevelContent.Prefix;
             main.prefeb = root.AddComponent<PrefebNeed>();
             main.ui = hud;
+
+            // The player, with the main camera over it.
+            PlayerContent.Place(world);
         }
         finally { world.EndBatch(); }
     }
@@ -34,10 +38,5 @@ public static class GameBoot
         var sun = new SceneObject(world, "Sun");
         sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);
         sun.AddComponent<Light>();
-
-        var cam = new SceneObject(world, "Main Camera") { tag = Camera.MainCameraTag };
-        cam.transform.position = new Vector3(0f, 16f, -10f);
-        cam.transform.LookAt(new Vector3(0f, 0f, 1.5f));
-        cam.AddComponent<Camera>().fieldOfView = 50f;
     }
 }

@@ -1,0 +1,388 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// Builds the player: a round little character with a water gun, the camera over it, the follower turret,
+/// the water streams and skills, the shield, the heal effect and the health bar over its head.
+/// <code>
+/// PlayerRoot (layer 13, PlayerMove, capsule)
+///   0 Body                     turned toward the walk
+///     0 Model                  turned toward the nearest enemy; animator
+///       0 WaterGun             hidden while dead; carries the streams
+///         MainStream           the water that hits (hit emitter, splat decal, clearing sphere)
+///         FakeStream           spray for the look
+///       1 Figure               torso, head, arms, legs (the animator's rig)
+///       2 ScopeWater           the sweeping skill's spray (off until taken)
+///     1 BigWater               the heavy burst skill (off until taken)
+///   1 Camera                   CameraBack
+///   2 Follower                 the turret (off until taken)
+///   3 Shield, 4 HealEffect, 5 HpBar
+/// </code>
+/// </summary>
+public static class PlayerContent
+{
+    public const string RootName = "PlayerRoot";
+    public const int PlayerLayer = 13;
+
+    /// <summary>Where the camera hangs over the player: high and behind, looking down along +z.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 32.44f, -26.87f);
+    const float CameraFieldOfView = 26f;
+    const float GunHeight = 0.85f;
+    /// <summary>The main stream's burst interval at the start: one spurt every 0.05 s.</summary>
+    const float StreamInterval = 0.05f;
+    const float SkillInterval = 3f;
+
+    static readonly Color Skin = new(1f, 0.86f, 0.72f);
+    static readonly Color Shirt = new(0.2f, 0.62f, 1f);
+    static readonly Color Pants = new(0.22f, 0.26f, 0.5f);
+    static readonly Color Hair = new(0.42f, 0.25f, 0.12f);
+    static readonly Color GunBody = new(1f, 0.55f, 0.1f);
+    static readonly Color GunTank = new(0.25f, 0.85f, 1f, 0.9f);
+    static readonly Color Water = new(0.35f, 0.75f, 1f, 0.9f);
+    static readonly Color Ink = new(0.1f, 0.1f, 0.15f);
+    static readonly Color SplatColor = new(0.25f, 0.62f, 1f, 0.85f);
+
+    /// <summary>Splat radius of the main stream at the start of a run.</summary>
+    const float SplatRadius = 1f;
+
+    /// <summary>
+    /// Places the player at the origin of a scene being built. The enemy templates must be registered first:
+    /// the water streams make their puddles from them.
+    /// </summary>
+    public static PlayerMove Place(World world)
+    {
+        if (world.templates.Load(EnemyContent.PuddleTemplate) == null) EnemyContent.Register(world);
+        var root = new SceneObject(world, RootName) { layer = PlayerLayer, tag = "Player" };
+        var collider = root.AddComponent<CapsuleCollider>();
+        collider.center = new Vector3(0f, 0.8f, 0f);
+        collider.radius = 0.35f;
+        collider.height = 1.6f;
+
+        var body = new SceneObject(world, "Body", root.transform);
+        var model = new SceneObject(world, "Model", body.transform);
+        BuildGun(world, model.transform);
+        var figure = BuildFigure(world, model.transform, out var rig);
+        var scope = BuildScopeWater(world, model.transform);
+        var anm = model.AddComponent<AnimationController>();
+        anm.Rig(figure, rig.leftArm, rig.rightArm, rig.leftLeg, rig.rightLeg);
+        var big = BuildBigWater(world, body.transform);
+
+        var camera = BuildCamera(world, root.transform);
+        BuildFollower(world, root.transform);
+        var shield = BuildShield(world, root.transform);
+        var heal = BuildHealEffect(world, root.transform);
+        var hpImg = BuildHealthBar(world, root.transform, camera);
+
+        var player = root.AddComponent<PlayerMove>();
+        player.anm = anm;
+        player.big = big;
+        player.scope = scope;
+        player.shield = shield;
+        player.healEffect = heal;
+        player.hpImg = hpImg;
+        return player;
+    }
+
+    /// <summary>Hands the upgrade effects the water gun's streams and the main stream's painters.</summary>
+    public static void WireUpgrades(LevelUpManager upgrades, PlayerMove player)
+    {
+        var gun = player.transform.Find("Body/Model/WaterGun");
+        var main = gun?.Find(MainStreamName);
+        upgrades.mainPtc = main?.sceneObject.GetComponent<ParticleEmitter>();
+        upgrades.fakePtc = gun?.Find(FakeStreamName)?.sceneObject.GetComponent<ParticleEmitter>();
+        upgrades.mainCls = main?.sceneObject.GetComponent<ParticleCollision>();
+        upgrades.mainPaint = upgrades.mainCls?.cls?.GetComponent<PaintDecal>();
+        upgrades.mainHide = upgrades.mainCls?.clear;
+    }
+
+    // ---------------------------------------------------------------- the character
+
+    readonly record struct Rig(Transform leftArm, Transform rightArm, Transform leftLeg, Transform rightLeg);
+
+    static Transform BuildFigure(World world, Transform model, out Rig rig)
+    {
+        var figure = new SceneObject(world, "Figure", model).transform;
+        var skin = new Material("PlayerSkin", Skin);
+        var shirt = new Material("PlayerShirt", Shirt);
+        var pants = new Material("PlayerPants", Pants);
+        var ink = new Material("PlayerInk", Ink) { unlit = true };
+
+        Part(world, "Torso", figure, PrimitiveMesh.Capsule, shirt, new(0f, 0.72f, 0f), new(0.5f, 0.55f, 0.42f));
+        var head = Part(world, "Head", figure, PrimitiveMesh.Sphere, skin, new(0f, 1.28f, 0f), new(0.62f, 0.58f, 0.6f));
+        Part(world, "Hair", head, PrimitiveMesh.Sphere, new Material("PlayerHair", Hair), new(0f, 0.22f, -0.06f), new(1.04f, 0.7f, 1f));
+        Part(world, "EyeL", head, PrimitiveMesh.Sphere, ink, new(-0.17f, 0.02f, 0.44f), new(0.12f, 0.17f, 0.08f)).sceneObject.GetComponent<MeshRenderer>()!.castShadow = false;
+        Part(world, "EyeR", head, PrimitiveMesh.Sphere, ink, new(0.17f, 0.02f, 0.44f), new(0.12f, 0.17f, 0.08f)).sceneObject.GetComponent<MeshRenderer>()!.castShadow = false;
+        var cheeks = new Material("PlayerCheeks", new Color(1f, 0.55f, 0.6f)) { unlit = true };
+        Part(world, "CheekL", head, PrimitiveMesh.Sphere, cheeks, new(-0.3f, -0.14f, 0.36f), new(0.12f, 0.07f, 0.05f)).sceneObject.GetComponent<MeshRenderer>()!.castShadow = false;
+        Part(world, "CheekR", head, PrimitiveMesh.Sphere, cheeks, new(0.3f, -0.14f, 0.36f), new(0.12f, 0.07f, 0.05f)).sceneObject.GetComponent<MeshRenderer>()!.castShadow = false;
+
+        var leftArm = Limb(world, "ArmL", figure, new(-0.3f, 0.92f, 0f), shirt, skin, 0.34f);
+        var rightArm = Limb(world, "ArmR", figure, new(0.3f, 0.92f, 0f), shirt, skin, 0.34f);
+        // Both arms reach forward to hold the gun.
+        leftArm.localRotation = Rotation.Euler(-70f, 20f, 0f);
+        rightArm.localRotation = Rotation.Euler(-70f, -20f, 0f);
+        var leftLeg = Limb(world, "LegL", figure, new(-0.13f, 0.36f, 0f), pants, pants, 0.34f);
+        var rightLeg = Limb(world, "LegR", figure, new(0.13f, 0.36f, 0f), pants, pants, 0.34f);
+        rig = new Rig(leftArm, rightArm, leftLeg, rightLeg);
+        return figure;
+    }
+
+    /// <summary>A limb hanging from its pivot, so the animator swings it from the shoulder or hip.</summary>
+    static Transform Limb(World world, string name, Transform parent, Vector3 pivot, Material sleeve, Material end, float length)
+    {
+        var joint = new SceneObject(world, name, parent).transform;
+        joint.localPosition = pivot;
+        Part(world, "Upper", joint, PrimitiveMesh.Capsule, sleeve, new(0f, -length * 0.5f, 0f), new(0.16f, length * 0.5f, 0.16f));
+        Part(world, "End", joint, PrimitiveMesh.Sphere, end, new(0f, -length, 0f), new(0.16f, 0.16f, 0.16f));
+        return joint;
+    }
+
+    public const string MainStreamName = "MainStream", FakeStreamName = "FakeStream";
+
+    static void BuildGun(World world, Transform model)
+    {
+        var gun = new SceneObject(world, "WaterGun", model);
+        gun.transform.localPosition = new Vector3(0f, GunHeight, 0.42f);
+        var orange = new Material("GunBody", GunBody);
+        var tank = new Material("GunTank", GunTank) { emission = new Color(0.05f, 0.2f, 0.3f) };
+        var tip = new Material("GunTip", new Color(1f, 0.9f, 0.2f));
+        Part(world, "Barrel", gun.transform, PrimitiveMesh.Cylinder, orange, new(0f, 0f, 0.18f), new(0.16f, 0.5f, 0.16f), Rotation.Euler(90f, 0f, 0f));
+        Part(world, "Tank", gun.transform, PrimitiveMesh.Sphere, tank, new(0f, 0.17f, -0.02f), new(0.3f, 0.26f, 0.3f));
+        Part(world, "Grip", gun.transform, PrimitiveMesh.Cube, orange, new(0f, -0.13f, -0.06f), new(0.1f, 0.22f, 0.12f));
+        Part(world, "Nozzle", gun.transform, PrimitiveMesh.Cylinder, tip, new(0f, 0f, 0.46f), new(0.11f, 0.07f, 0.11f), Rotation.Euler(90f, 0f, 0f));
+
+        var mainObj = new SceneObject(world, MainStreamName, gun.transform);
+        mainObj.transform.localPosition = new Vector3(0f, 0f, 0.5f);
+        // A little upward, so the water arcs down about three units ahead.
+        mainObj.transform.localRotation = Rotation.Euler(-8f, 0f, 0f);
+        var main = mainObj.AddComponent<ParticleEmitter>();
+        main.AddBurst(new ParticleBurst(0f, 1, StreamInterval, ParticleBurst.Forever));
+        main.startSpeed = new FloatRange(7.5f, 8.5f);
+        main.spreadAngle = 3f;
+        main.lifetime = 1.2f;
+        main.startSize = new FloatRange(0.16f, 0.22f);
+        main.endSizeScale = 0.7f;
+        main.startColor = Water;
+        main.endColor = Water.WithAlpha(0.6f);
+        main.collides = true;
+        main.collidesWith = LayerMask.Everything.Without(PlayerLayer);
+        main.maxEventsPerObject = 4;
+        AddWaterHits(mainObj);
+
+        var fakeObj = new SceneObject(world, FakeStreamName, gun.transform);
+        fakeObj.transform.localPosition = new Vector3(0f, 0f, 0.5f);
+        fakeObj.transform.localRotation = Rotation.Euler(-8f, 0f, 0f);
+        var fake = fakeObj.AddComponent<ParticleEmitter>();
+        fake.AddBurst(new ParticleBurst(0f, 1, StreamInterval / 5f, ParticleBurst.Forever));
+        fake.startSpeed = new FloatRange(7f, 9f);
+        fake.spreadAngle = 6f;
+        fake.lifetime = 0.5f;
+        fake.startSize = new FloatRange(0.06f, 0.12f);
+        fake.endSizeScale = 0.3f;
+        fake.startColor = new Color(0.8f, 0.95f, 1f, 0.85f);
+        fake.endColor = new Color(0.6f, 0.85f, 1f, 0f);
+    }
+
+    /// <summary>
+    /// Makes a stream's water count: its hit handler, with a splat painter and a clearing sphere of the same
+    /// radius on a child "Splats", both painting the ground only, and the enemy side's puddle template.
+    /// </summary>
+    static ParticleCollision AddWaterHits(SceneObject stream)
+    {
+        var world = stream.world;
+        var hits = stream.AddComponent<ParticleCollision>();
+        hits.cld = world.templates.Load(EnemyContent.PuddleTemplate);
+        var paint = new SceneObject(world, "Splats", stream.transform);
+        var emitter = paint.AddComponent<HitEmitter>();
+        emitter.layerMask = 1 << EnemyContent.GroundLayer;
+        var decal = paint.AddComponent<PaintDecal>();
+        decal.radius = SplatRadius;
+        decal.color = SplatColor;
+        decal.layerMask = 1 << EnemyContent.GroundLayer;
+        var clear = paint.AddComponent<PaintSphere>();
+        clear.blend = PaintBlend.Erase;
+        clear.radius = SplatRadius;
+        clear.layerMask = 1 << EnemyContent.GroundLayer;
+        hits.cls = emitter;
+        hits.clear = clear;
+        return hits;
+    }
+
+    static ParticleEmitter BuildScopeWater(World world, Transform model)
+    {
+        var obj = new SceneObject(world, "ScopeWater", model);
+        obj.transform.localPosition = new Vector3(0f, GunHeight, 0.6f);
+        var scope = obj.AddComponent<ParticleEmitter>();
+        // A fan of water for the length of one sweep; the burst's interval is the skill's timing.
+        scope.AddBurst(new ParticleBurst(0f, 4, SkillInterval, 1));
+        scope.AddBurst(new ParticleBurst(0f, 3, 0.02f, 10));
+        scope.startSpeed = new FloatRange(6f, 8f);
+        scope.spreadAngle = 10f;
+        scope.lifetime = 1f;
+        scope.startSize = new FloatRange(0.18f, 0.26f);
+        scope.startColor = new Color(0.45f, 0.9f, 1f, 0.9f);
+        scope.endColor = new Color(0.45f, 0.9f, 1f, 0.4f);
+        scope.collides = true;
+        scope.collidesWith = LayerMask.Everything.Without(PlayerLayer);
+        scope.maxEventsPerObject = 2;
+        AddWaterHits(obj);
+        obj.SetActive(false);
+        return scope;
+    }
+
+    static ParticleEmitter BuildBigWater(World world, Transform body)
+    {
+        var obj = new SceneObject(world, "BigWater", body);
+        // Rests aimed along the walk: toward its parent, lifted a unit.
+        obj.transform.localPosition = new Vector3(0f, 1f, -0.3f);
+        var big = obj.AddComponent<ParticleEmitter>();
+        big.AddBurst(new ParticleBurst(0f, 24, SkillInterval, 1));
+        big.startSpeed = new FloatRange(6f, 7.5f);
+        big.spreadAngle = 7f;
+        big.emitRadius = 0.2f;
+        big.lifetime = 1.5f;
+        big.startSize = new FloatRange(0.35f, 0.5f);
+        big.startColor = new Color(0.2f, 0.5f, 1f, 0.95f);
+        big.endColor = new Color(0.3f, 0.7f, 1f, 0.5f);
+        big.collides = true;
+        big.collidesWith = LayerMask.Everything.Without(PlayerLayer);
+        big.maxEventsPerObject = 4;
+        obj.AddComponent<BigDamage>();
+        obj.AddComponent<BigRotate>();
+        obj.SetActive(false);
+        return big;
+    }
+
+    // ---------------------------------------------------------------- around the character
+
+    static Camera BuildCamera(World world, Transform root)
+    {
+        var obj = new SceneObject(world, "Camera", root) { tag = Camera.MainCameraTag };
+        obj.transform.localPosition = CameraOffset;
+        obj.transform.localRotation = Rotation.LookRotation(-CameraOffset, Vector3.UnitY);
+        var cam = obj.AddComponent<Camera>();
+        cam.fieldOfView = CameraFieldOfView;
+        cam.farClipPlane = 200f;
+        obj.AddComponent<CameraBack>();
+        return cam;
+    }
+
+    /// <summary>The follower turret: a stubby water cannon on legs, its child 0 the part that turns.</summary>
+    static void BuildFollower(World world, Transform root)
+    {
+        var turret = new SceneObject(world, "Follower", root);
+        turret.transform.localPosition = new Vector3(-1.2f, 0f, -0.8f);
+        var setter = turret.AddComponent<DestinationSetter>();
+        setter.speed = 4f;
+        setter.stoppingDistance = 1.2f;
+
+        var head = new SceneObject(world, "Gun", turret.transform);
+        var shell = new Material("FollowerShell", new Color(0.98f, 0.84f, 0.2f));
+        var dark = new Material("FollowerDark", new Color(0.25f, 0.3f, 0.38f));
+        Part(world, "Base", turret.transform, PrimitiveMesh.Cylinder, dark, new(0f, 0.15f, 0f), new(0.6f, 0.15f, 0.6f));
+        Part(world, "Dome", head.transform, PrimitiveMesh.Sphere, shell, new(0f, 0.55f, 0f), new(0.62f, 0.55f, 0.62f));
+        Part(world, "Barrel", head.transform, PrimitiveMesh.Cylinder, dark, new(0f, 0.6f, 0.42f), new(0.14f, 0.3f, 0.14f), Rotation.Euler(90f, 0f, 0f));
+        head.AddComponent<AnimationController>();
+
+        var stream = new SceneObject(world, "FollowerStream", head.transform);
+        stream.transform.localPosition = new Vector3(0f, 0.6f, 0.75f);
+        stream.transform.localRotation = Rotation.Euler(-10f, 0f, 0f);
+        var water = stream.AddComponent<ParticleEmitter>();
+        water.AddBurst(new ParticleBurst(0f, 1, 0.12f, ParticleBurst.Forever));
+        water.startSpeed = new FloatRange(6.5f, 7.5f);
+        water.spreadAngle = 4f;
+        water.lifetime = 1f;
+        water.startSize = 0.16f;
+        water.startColor = Water;
+        water.endColor = Water.WithAlpha(0.6f);
+        water.collides = true;
+        water.collidesWith = LayerMask.Everything.Without(PlayerLayer);
+        water.maxEventsPerObject = 2;
+        AddWaterHits(stream);
+        turret.AddComponent<AIFollow>();
+
+        turret.SetActive(false);
+    }
+
+    static SceneObject BuildShield(World world, Transform root)
+    {
+        var shield = Part(world, "Shield", root, PrimitiveMesh.Sphere,
+            new Material("Shield", new Color(0.45f, 0.85f, 1f, 0.28f)) { emission = new Color(0.1f, 0.25f, 0.35f) },
+            new(0f, 0.85f, 0f), new(2.1f, 2.1f, 2.1f)).sceneObject;
+        shield.GetComponent<MeshRenderer>()!.castShadow = false;
+        shield.SetActive(false);
+        return shield;
+    }
+
+    /// <summary>A green ring at the feet and a puff of rising sparkles; switching it on plays it.</summary>
+    static SceneObject BuildHealEffect(World world, Transform root)
+    {
+        var heal = new SceneObject(world, "HealEffect", root);
+        var ring = Part(world, "Ring", heal.transform, PrimitiveMesh.Cylinder,
+            new Material("HealRing", new Color(0.4f, 1f, 0.45f, 0.45f)) { unlit = true }, new(0f, 0.03f, 0f), new(1.6f, 0.02f, 1.6f));
+        ring.sceneObject.GetComponent<MeshRenderer>()!.castShadow = false;
+        var sparkles = new SceneObject(world, "Sparkles", heal.transform);
+        sparkles.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
+        var puff = sparkles.AddComponent<ParticleEmitter>();
+        puff.AddBurst(new ParticleBurst(0f, 18, 1f, 1));
+        puff.startSpeed = new FloatRange(1.2f, 2.4f);
+        puff.spreadAngle = 35f;
+        puff.emitRadius = 0.5f;
+        puff.lifetime = new FloatRange(0.6f, 0.9f);
+        puff.startSize = new FloatRange(0.1f, 0.18f);
+        puff.endSizeScale = 0.2f;
+        puff.gravityScale = -0.1f;
+        puff.startColor = new Color(0.5f, 1f, 0.5f);
+        puff.endColor = new Color(0.8f, 1f, 0.6f, 0f);
+        // Plays once, on the first heal; the ring fades with the sparkles.
+        heal.SetActive(false);
+        return heal;
+    }
+
+    /// <summary>A world-space bar over the head, facing the camera; returns the fill, whose parent is the frame.</summary>
+    static UiImage BuildHealthBar(World world, Transform root, Camera camera)
+    {
+        var bar = new SceneObject(world, "HpBar", root);
+        bar.transform.localPosition = new Vector3(0f, 2.1f, 0f);
+        bar.transform.localRotation = camera.transform.localRotation;
+        bar.transform.localScale = new Vector3(0.01f);
+        var ui = bar.AddComponent<UiRoot>();
+        ui.renderMode = UiRenderMode.WorldSpace;
+        ui.receivesPointer = false;
+        ui.rect.sizeDelta = new Vector2(500f, 100f);
+
+        var frame = new SceneObject(world, "Frame", bar.transform);
+        frame.transform.localScale = new Vector3(0.3f, 0.5f, 1f);
+        frame.AddComponent<UiRect>().Stretch();
+        var pill = new UiSprite("HpPill", UiShape.RoundedRect, 50f);
+        var back = frame.AddComponent<UiImage>();
+        back.sprite = pill;
+        back.color = new Color(0.12f, 0.14f, 0.22f, 0.85f);
+        back.raycastTarget = false;
+
+        var fill = new SceneObject(world, "Fill", frame.transform);
+        fill.AddComponent<UiRect>().Stretch(10f);
+        var img = fill.AddComponent<UiImage>();
+        img.sprite = pill;
+        img.color = new Color(0.35f, 0.9f, 0.35f);
+        img.fillMethod = UiFillMethod.Horizontal;
+        img.fillAmount = 1f;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    // ---------------------------------------------------------------- parts
+
+    static Transform Part(World world, string name, Transform parent, PrimitiveMesh mesh, Material material,
+        Vector3 position, Vector3 scale, Quaternion? rotation = null)
+    {
+        var o = new SceneObject(world, name, parent);
+        o.transform.localPosition = position;
+        o.transform.localScale = scale;
+        if (rotation is { } r) o.transform.localRotation = r;
+        o.AddComponent<MeshRenderer>().Set(mesh, material);
+        return o.transform;
+    }
+}

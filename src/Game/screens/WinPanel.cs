@@ -1,0 +1,32 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>The win screen after the boss's death: it pauses play; closing it moves to the next level.</summary>
+public sealed class WinPanel : Singleton<WinPanel>
+{
+    /// <summary>The screen itself: this object's first child; its own first child marks where the reward coin starts.</summary>
+    public SceneObject? panel;
+    /// <summary>Switched on when the screen closes: the tap-to-start prompt.</summary>
+    public SceneObject? tap;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (transform.childCount > 0) panel = transform.GetChild(0).sceneObject;
+    }
+
+    /// <summary>Opens the screen and pauses play, unless the player is dying: then the restart screen follows instead.</summary>
+    public void Show()
+    {
+        if (PlayerMove.instance.waitDie) return;
+        world.time.timeScale = 0f;
+        panel?.SetActive(true);
+    }
+
+    /// <summary>Bound to the screen's button: resets the run, moves to the next level and pays the reward.</summary>
+    public void Close()
+    {
+        // The run reset and the reward land with the result screens.
+    }
+}
