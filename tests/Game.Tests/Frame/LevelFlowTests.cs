@@ -55,9 +55,15 @@ public sealed class LevelFlowTests
         LevelManager.NextLevel();
         Assert.False(old.activeSelf);
         Assert.False(old.isDestroyed);
-        g.host.StepSeconds(9.9f);
+        // Nobody steers, so the fight may end and pause play; keep the game clock running regardless.
+        float start = g.world.time.time;
+        void RunGameClockTo(float t)
+        {
+            while (g.world.time.time < start + t) { g.world.time.timeScale = 1f; g.host.Step(); }
+        }
+        RunGameClockTo(9.9f);
         Assert.False(old.isDestroyed);
-        g.host.StepSeconds(0.2f);
+        RunGameClockTo(10.05f);
         Assert.True(old.isDestroyed);
         Assert.NotSame(old, MainControl.main.level.insLevel);
     }
