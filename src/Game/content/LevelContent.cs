@@ -26,6 +26,8 @@ public static class LevelContent
 
     public static void Register(World world)
     {
+        // levels place enemies
+        EnemyContent.Register(world);
         for (int i = 0; i < Looks.Length; i++)
         {
             int index = i + 1;
