@@ -20,7 +20,6 @@ public static class StateDump
         AddLevel(d, world);
         HudStateDump.Add(world, d);
         EnemyStateDump.Add(world, d);
-        EnemyStateDump.Add(world, d);
         PlayerStateDump.Add(world, d);
         return d;
     }
