@@ -87,7 +87,7 @@ public sealed class LevelManager : Component
 
     public void OnLevelChange(bool _re)
     {
-        LevelChangeCoins.Refresh();
+        MCoin.GetCoin(0);
         if (insLevel != null && insLevel.IsAlive())
         {
             insLevel.SetActive(false);

@@ -83,6 +83,6 @@ public sealed class MainControl : Component
     {
         if (shakeing) return;
         shakeing = true;
-        HapticPulse.Play();
+        VibratorManager.Trigger(HapticTypes.Selection);
     }
 }

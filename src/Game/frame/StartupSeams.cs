@@ -9,14 +9,3 @@ internal static class DebugInput
     /// <summary>Hangs the debug key reader on the frame event.</summary>
     public static void Attach() { }
 }
-
-internal static class HapticPulse
-{
-    public static void Play() { }
-}
-
-internal static class LevelChangeCoins
-{
-    /// <summary>Refreshes the coin counter when the level changes.</summary>
-    public static void Refresh() { }
-}
