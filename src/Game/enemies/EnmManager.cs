@@ -38,7 +38,7 @@ public sealed class EnmManager : Singleton<EnmManager>
     public static int baseDamageNum = 5;
 
     /// <summary>Deaths reported since the world began, for the state dump.</summary>
-    internal int killCount;
+    public int killCount { get; private set; }
 
     static void ResetStatics()
     {
