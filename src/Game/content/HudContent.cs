@@ -16,6 +16,7 @@ public static class HudContent
     static readonly Color CounterBack = new(0.08f, 0.10f, 0.18f, 0.55f);
     static readonly Color Accent = new(0.22f, 0.56f, 0.98f);
     static readonly Color Shadow = new(0f, 0f, 0f, 0.22f);
+    const float CounterScale = 1.45f;
 
     /// <summary>Builds the parts under <paramref name="ui"/>'s object and fills its references.</summary>
     public static void Build(World world, UI_Manager ui)
@@ -107,7 +108,9 @@ public static class HudContent
     static void CoinCounter(World world, Transform canvas, UI_Manager ui)
     {
         var bar = Node(world, "CoinBar", canvas);
-        bar.GetComponent<UiRect>()!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(86f, -96f), Vector2.Zero);
+        bar.GetComponent<UiRect>()!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(100f, -104f), Vector2.Zero);
+        // the counter keeps its own units (height 60, text + 65) and is shown larger as a whole
+        bar.transform.localScale = new Vector3(CounterScale, CounterScale, 1f);
 
         var bg = Node(world, "CoinBGMid", bar.transform);
         var bgRect = bg.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(130f, 60f));
@@ -116,14 +119,14 @@ public static class HudContent
         bgImg.outlineWidth = 3f;
 
         var textObj = Node(world, "CoinText", bar.transform);
-        textObj.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(60f, 60f));
-        var text = Label(textObj, "0", 46f, Color.white, TextAlign.Left);
+        textObj.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(60f, 60f));
+        var text = Label(textObj, "0", 44f, Color.white, TextAlign.Left);
         text.outlineWidth = 3f;
         text.outlineColor = new Color(0.05f, 0.06f, 0.12f, 0.7f);
         textObj.AddComponent<UiContentFit>();
 
         var icon = Node(world, "CoinIcon", bar.transform);
-        icon.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(88f, 88f));
+        icon.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(82f, 82f));
         icon.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0.5f);
         Image(icon, UiSprite.Coin, Color.white).shadowColor = Shadow;
 
@@ -161,7 +164,7 @@ public static class HudContent
         Image(gearIcon, UiSprite.Gear, Ink);
 
         var panel = Node(world, "SettingsPanel", canvas);
-        panel.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -190f), new Vector2(520f, 300f));
+        panel.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -236f), new Vector2(520f, 300f));
         var card = Image(panel, UiSprite.Panel, new Color(0.98f, 0.98f, 1f), hit: true);
         card.shadowColor = new Color(0f, 0f, 0f, 0.28f);
         card.shadowOffset = new Vector2(0f, -12f);
