@@ -8,6 +8,7 @@ public static class DemoScenes
     static readonly Dictionary<string, Action<World>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {
         ["world"] = WorldDemo.Build,
+        [ShapesDemo.Name] = ShapesDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

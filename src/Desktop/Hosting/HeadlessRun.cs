@@ -1,0 +1,25 @@
+using SplashArena.Engine;
+using SplashArena.Game;
+
+namespace SplashArena.Desktop;
+
+/// <summary>--headless: fixed 1/60 s frames as fast as the machine goes, until --frames or a stop signal.</summary>
+public static class HeadlessRun
+{
+    public static void Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
+    {
+        var host = new HeadlessHost(world);
+        if (driver != null)
+        {
+            host.beforeFrame = h =>
+            {
+                driver.Drive(h.world, out var position, out bool held);
+                if (held) h.PointerDown(position);
+                else { h.PointerMove(position); h.PointerUp(); }
+            };
+        }
+
+        long limit = options.frames ?? long.MaxValue;
+        for (long frame = 0; frame < limit && !stop.requested; frame++) host.Step();
+    }
+}

@@ -1,0 +1,98 @@
+using Raylib_cs;
+using SplashArena.Engine;
+using SplashArena.Game;
+
+namespace SplashArena.Desktop;
+
+/// <summary>
+/// The window: each frame it feeds input, runs the world's frame, draws it, runs the GUI and gizmo
+/// passes, writes the screen captures the frame asked for, and shows the picture.
+/// </summary>
+public static class RaylibHost
+{
+    const string Title = "SplashArena";
+    const int TargetFps = 60;
+    const int MinWidth = 270;
+    const int MinHeight = 480;
+
+    public static void Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.width, options.height, Title);
+        try
+        {
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetTargetFPS(TargetFps);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.fullscreen) GoFullscreen();
+            Loop(world, options, driver, stop);
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    static void GoFullscreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
+    {
+        using var fonts = new FontBook();
+        using var renderer = new SceneRenderer(fonts);
+        var previousMeasure = UiText.measure;
+        UiText.measure = fonts;
+        var input = new WindowInput(driver);
+        long limit = options.frames ?? long.MaxValue;
+        bool screenshotTaken = false;
+        try
+        {
+            for (long frame = 1; ; frame++)
+            {
+                if (Raylib.WindowShouldClose() || stop.requested) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.context.debugOverlay = !renderer.context.debugOverlay;
+
+                int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                world.screen.Resize(w, h);
+                input.Feed(world, w, h);
+                float dt = Raylib.GetFrameTime();
+                world.RunFrame(dt);
+
+                bool last = frame >= limit;
+                Raylib.BeginDrawing();
+                renderer.Draw(world, w, h, dt);
+                world.RunDrawPasses();
+                WriteCaptures(world);
+                if (last && options.screenshot != null) screenshotTaken = Capture(world, options.screenshot);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+
+            // Closed early: draw the scene once more as it stands, so the screenshot is still its last look.
+            if (options.screenshot != null && !screenshotTaken)
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetFrameTime());
+                Capture(world, options.screenshot);
+                Raylib.EndDrawing();
+            }
+        }
+        finally { UiText.measure = previousMeasure; }
+    }
+
+    static void WriteCaptures(World world)
+    {
+        var pending = world.pendingCaptures;
+        for (int i = 0; i < pending.Count; i++) Capture(world, pending[i]);
+        pending.Clear();
+    }
+
+    static bool Capture(World world, string path)
+    {
+        bool ok = ScreenCapture.Write(path);
+        if (!ok) world.log.Error($"could not write the screen capture '{path}'");
+        return ok;
+    }
+}

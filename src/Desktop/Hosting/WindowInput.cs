@@ -1,0 +1,44 @@
+using System.Numerics;
+using Raylib_cs;
+using SplashArena.Engine;
+using SplashArena.Game;
+
+namespace SplashArena.Desktop;
+
+/// <summary>
+/// Feeds the window's mouse and keyboard to the engine before each frame: the left button is the
+/// first touch, positions become render pixels from the bottom-left. A pointer driver (the bot)
+/// replaces the mouse when present.
+/// </summary>
+internal sealed class WindowInput(IPointerDriver? driver)
+{
+    readonly List<Key> _held = new();
+
+    public void Feed(World world, int renderWidth, int renderHeight)
+    {
+        var input = world.input;
+        if (driver != null)
+        {
+            driver.Drive(world, out var position, out bool held);
+            input.SetPointer(position, held);
+        }
+        else
+        {
+            var mouse = Raylib.GetMousePosition();
+            float sx = (float)renderWidth / Math.Max(1, Raylib.GetScreenWidth());
+            float sy = (float)renderHeight / Math.Max(1, Raylib.GetScreenHeight());
+            var pixel = new Vector2(mouse.X * sx, renderHeight - mouse.Y * sy);
+            input.SetPointer(pixel, Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+
+        _held.Clear();
+        var keys = KeyMap.All;
+        for (int i = 0; i < keys.Length; i++)
+            if (Raylib.IsKeyDown(keys[i].raylib)) _held.Add(keys[i].key);
+        // Nothing held is the common case: skip the enumerating call then.
+        if (_held.Count == 0) input.SetKeys(Array.Empty<Key>());
+        else input.SetKeys(Array.Empty<Key>(), _held);
+        for (int i = 0; i < keys.Length; i++)
+            if (Raylib.IsKeyPressed(keys[i].raylib)) input.PressKey(keys[i].key);
+    }
+}

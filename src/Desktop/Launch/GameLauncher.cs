@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+using SplashArena.Engine;
+using SplashArena.Game;
+
+namespace SplashArena.Desktop;
+
+/// <summary>From a command line to a finished run: world, scene, host, state dump, exit code.</summary>
+public static class GameLauncher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadOptions = 2;
+    const string ProgramName = "SplashArena";
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (!LaunchOptionsParser.TryParse(args, out var options, out var error))
+        {
+            stderr.WriteLine($"{ProgramName}: {error} (see --help)");
+            return ExitBadOptions;
+        }
+        if (options.help)
+        {
+            stdout.WriteLine(LaunchOptionsParser.Usage);
+            var demos = string.Join(", ", DemoScenes.Names);
+            if (demos.Length > 0) stdout.WriteLine($"Demos: {demos}");
+            return ExitOk;
+        }
+        if (options.demo != null && !DemoScenes.Has(options.demo))
+        {
+            stderr.WriteLine($"{ProgramName}: unknown demo '{options.demo}' (see --help)");
+            return ExitBadOptions;
+        }
+
+        using var world = CreateWorld(options);
+        var stop = new StopSignal();
+        try
+        {
+            if (options.demo != null) DemoScenes.TryBuild(options.demo, world);
+            else GameBoot.Start(world);
+
+            var driver = options.autoplay ? MakeBot(world) : null;
+            if (options.headless) HeadlessRun.Run(world, options, driver, stop);
+            else RaylibHost.Run(world, options, driver, stop);
+        }
+        finally
+        {
+            stop.Dispose();
+            if (options.dumpState != null) WriteDump(world, options.dumpState);
+        }
+        return ExitOk;
+    }
+
+    static World CreateWorld(LaunchOptions options)
+    {
+        var world = new World(new WorldOptions
+        {
+            seed = options.seed ?? new WorldOptions().seed,
+            screenWidth = options.width,
+            screenHeight = options.height,
+            dataFolder = options.dataDir,
+        });
+        world.log.OpenFile(Path.Combine(world.platform.persistentDataPath, "game.log"));
+        return world;
+    }
+
+    static IPointerDriver? MakeBot(World world)
+    {
+        var factory = AutoPlay.AutoPlayerFactory;
+        if (factory != null) return factory();
+        world.log.Info("autoplay: this build has no bot; the mouse steers");
+        return null;
+    }
+
+    static void WriteDump(World world, string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, StateDump.ToJson(world));
+    }
+
+    /// <summary>Ctrl+C and SIGTERM end the run at the next frame boundary, so saves and the dump are written.</summary>
+    public sealed class StopSignal : IDisposable
+    {
+        readonly PosixSignalRegistration _int, _term;
+        volatile bool _requested;
+
+        public StopSignal()
+        {
+            _int = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+            _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        }
+
+        public bool requested => _requested;
+
+        void OnSignal(PosixSignalContext context)
+        {
+            // A second Ctrl+C while the first is still being honoured ends the process the usual way.
+            if (_requested) return;
+            context.Cancel = true;
+            _requested = true;
+        }
+
+        public void Dispose()
+        {
+            _int.Dispose();
+            _term.Dispose();
+        }
+    }
+}

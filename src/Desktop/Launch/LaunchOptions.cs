@@ -1,0 +1,25 @@
+namespace SplashArena.Desktop;
+
+/// <summary>What the command line asked for. Null or zero means "not given".</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? dataDir { get; init; }
+    public int? seed { get; init; }
+    /// <summary>Quit cleanly after this many frames.</summary>
+    public int? frames { get; init; }
+    /// <summary>PNG of the last drawn frame.</summary>
+    public string? screenshot { get; init; }
+    public bool headless { get; init; }
+    public bool autoplay { get; init; }
+    public int width { get; init; } = DefaultWidth;
+    public int height { get; init; } = DefaultHeight;
+    public bool fullscreen { get; init; }
+    /// <summary>Written with the state dump on exit.</summary>
+    public string? dumpState { get; init; }
+    /// <summary>A named demo scene built instead of the game.</summary>
+    public string? demo { get; init; }
+    public bool help { get; init; }
+}

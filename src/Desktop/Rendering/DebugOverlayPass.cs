@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using SplashArena.Engine;
+
+namespace SplashArena.Desktop;
+
+/// <summary>F3: frame time and a few scene counts in the top-left corner, on top of everything.</summary>
+public sealed class DebugOverlayPass : IRenderPass
+{
+    const int Window = 60;
+    const float TextSize = 18f;
+
+    readonly float[] _frames = new float[Window];
+    int _next, _count;
+
+    public void Draw2D(World world, RenderContext ctx)
+    {
+        _frames[_next] = ctx.frameTime;
+        _next = (_next + 1) % Window;
+        _count = Math.Min(_count + 1, Window);
+        if (!ctx.debugOverlay) return;
+
+        float sum = 0f, worst = 0f;
+        for (int i = 0; i < _count; i++) { sum += _frames[i]; worst = MathF.Max(worst, _frames[i]); }
+        float mean = _count > 0 ? sum / _count : 0f;
+
+        Span<char> line = stackalloc char[96];
+        var at = new Vector2(14f, 12f);
+        Raylib.DrawRectangleRounded(new Rectangle(6f, 6f, 250f, TextSize * 1.15f * 4f + 14f), 0.15f, 6, new Raylib_cs.Color(10, 14, 28, 170));
+        line.TryWrite($"frame {mean * 1000f:0.0} ms ({(mean > 0f ? 1f / mean : 0f):0} fps)", out int n);
+        Write(ctx, line[..n], ref at);
+        line.TryWrite($"worst {worst * 1000f:0.0} ms", out n);
+        Write(ctx, line[..n], ref at);
+        line.TryWrite($"meshes {ctx.renderers.Count}  size {ctx.width}x{ctx.height}", out n);
+        Write(ctx, line[..n], ref at);
+        line.TryWrite($"time {world.time.time:0.0} s  scale {world.time.timeScale:0.##}", out n);
+        Write(ctx, line[..n], ref at);
+    }
+
+    static void Write(RenderContext ctx, ReadOnlySpan<char> text, ref Vector2 at)
+    {
+        ctx.fonts.DrawText(text, at, TextSize, new Raylib_cs.Color(235, 245, 255, 255));
+        at.Y += TextSize * 1.15f;
+    }
+}

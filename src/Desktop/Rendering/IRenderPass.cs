@@ -1,0 +1,17 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Desktop;
+
+/// <summary>
+/// One layer of the picture. Every frame each pass in <see cref="RenderPasses"/> gets
+/// <see cref="Draw3D"/> in list order inside the 3D camera (Raylib space: use <see cref="RaylibSpace"/>
+/// for points and matrices), then, after all of them, <see cref="Draw2D"/> in list order in screen
+/// pixels (Raylib's: origin top-left). Passes are made after the window opens, so a constructor may
+/// load GPU resources; free them in <see cref="Unload"/>.
+/// </summary>
+public interface IRenderPass
+{
+    void Draw3D(World world, RenderContext ctx) { }
+    void Draw2D(World world, RenderContext ctx) { }
+    void Unload() { }
+}

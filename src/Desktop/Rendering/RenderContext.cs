@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using SplashArena.Engine;
+using Transform = SplashArena.Engine.Transform;
+using EngineCamera = SplashArena.Engine.Camera;
+
+namespace SplashArena.Desktop;
+
+/// <summary>What every pass shares: the GPU resources, this frame's camera and screen, and the scene's renderers.</summary>
+public sealed class RenderContext : IDisposable
+{
+    readonly List<MeshRenderer> _renderers = new();
+
+    public RenderContext(FontBook fonts)
+    {
+        this.fonts = fonts;
+        lit = new LitShader();
+        meshes = new PrimitiveMeshes();
+    }
+
+    public FontBook fonts { get; }
+    public LitShader lit { get; }
+    public PrimitiveMeshes meshes { get; }
+
+    /// <summary>The engine's main camera this frame; null draws only the background and 2D passes.</summary>
+    public EngineCamera? camera { get; private set; }
+    /// <summary>The same camera in Raylib space.</summary>
+    public Camera3D view { get; private set; }
+    /// <summary>The eye in Raylib space.</summary>
+    public Vector3 eye { get; private set; }
+    /// <summary>Render size in pixels.</summary>
+    public int width { get; private set; }
+    public int height { get; private set; }
+    /// <summary>Real seconds the last frame took.</summary>
+    public float frameTime { get; private set; }
+    /// <summary>F3: passes that draw debug shapes (colliders, paths) do so only while this is on.</summary>
+    public bool debugOverlay { get; set; }
+
+    /// <summary>Every active, enabled mesh renderer in the scene, in hierarchy order; gathered once per frame.</summary>
+    public IReadOnlyList<MeshRenderer> renderers => _renderers;
+
+    internal void BeginFrame(World world, int renderWidth, int renderHeight, float realFrameTime)
+    {
+        width = renderWidth;
+        height = renderHeight;
+        frameTime = realFrameTime;
+        camera = EngineCamera.main;
+        if (camera != null)
+        {
+            var t = camera.transform;
+            eye = RaylibSpace.Point(t.position);
+            view = new Camera3D
+            {
+                Position = eye,
+                Target = RaylibSpace.Point(t.position + t.forward),
+                Up = RaylibSpace.Direction(t.up),
+                FovY = camera.fieldOfView,
+                Projection = CameraProjection.Perspective,
+            };
+        }
+        _renderers.Clear();
+        var roots = world.roots;
+        for (int i = 0; i < roots.Count; i++) Gather(roots[i]);
+    }
+
+    void Gather(Transform t)
+    {
+        var o = t.sceneObject;
+        if (!o.activeSelf || o.isDestroyed) return;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MeshRenderer r && r.enabled && !r.isDestroyed) _renderers.Add(r);
+        for (int i = 0; i < t.childCount; i++) Gather(t.GetChild(i));
+    }
+
+    /// <summary>A world point in screen pixels (Raylib's, origin top-left); false when it is behind the camera.</summary>
+    public bool WorldToScreen(Vector3 world, out Vector2 pixel)
+    {
+        pixel = default;
+        if (camera == null) return false;
+        var p = camera.WorldToScreenPoint(world);
+        if (p.Z <= 0f) return false;
+        pixel = RaylibSpace.ScreenFromEngine(new Vector2(p.X, p.Y), height);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+    }
+}

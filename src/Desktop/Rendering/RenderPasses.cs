@@ -1,0 +1,14 @@
+namespace SplashArena.Desktop;
+
+/// <summary>The passes that make a frame, drawn in this order. Add a pass with one line.</summary>
+public static class RenderPasses
+{
+    public static IRenderPass[] Create(RenderContext ctx) =>
+    [
+        new MeshPass(ctx),
+        new BlobShadowPass(ctx),
+        // particles, painted floor masks: here
+        new UiOverlayPass(ctx),
+        new DebugOverlayPass(),
+    ];
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace SplashArena.Desktop.Tests;
+
+/// <summary>Runs the built game as a separate process, the way a player or a benchmark starts it.</summary>
+internal static class GameProcess
+{
+    /// <summary>Generous: only there so a hung run fails instead of stalling the suite.</summary>
+    static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int exitCode, string stdout, string stderr);
+
+    /// <summary>SplashArena.dll beside the tests (the project reference puts it there).</summary>
+    public static string Executable
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "SplashArena.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException("the game was not built beside the tests", path);
+            return path;
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, string? display = null)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(Executable);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display != null) info.Environment["DISPLAY"] = display;
+        else info.Environment.Remove("DISPLAY");
+
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(HangGuard))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
