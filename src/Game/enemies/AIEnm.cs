@@ -84,7 +84,7 @@ public sealed class AIEnm : Component
         var template = EnmManager.instance.dmgCvs;
         if (template == null) return;
         float h = isBoss ? BossLabelHeight : LabelHeight;
-        var label = world.Instantiate(template);
+        var label = TemplatePool.Take(world, template);
         var lt = label.transform;
         var at = transform.position;
         lt.position = at + new Vector3(0f, h, 0f);
@@ -93,12 +93,23 @@ public sealed class AIEnm : Component
         var text = lt.childCount > 0 ? lt.GetChild(0).sceneObject.GetComponent<UiText>() : null;
         if (text != null)
         {
-            text.text = damageText + amount.ToString(CultureInfo.InvariantCulture);
+            text.color = text.color.WithAlpha(1f);
+            text.text = LabelText(amount);
             float s = isShot ? 1f : PuddleLabelScale;
             lt.localScale = new Vector3(s, s, s);
             world.tweens.Timer(LabelHold).OnComplete(text, FadeLabel);
         }
-        Destroy(label, LabelLife);
+        TemplatePool.Release(label, LabelLife);
+    }
+
+    /// <summary>Labels of the usual amounts, made once: a hit should not build a string.</summary>
+    static readonly string?[] CommonLabels = new string?[256];
+
+    string LabelText(int amount)
+    {
+        if (damageText != "-" || (uint)amount >= (uint)CommonLabels.Length)
+            return damageText + amount.ToString(CultureInfo.InvariantCulture);
+        return CommonLabels[amount] ??= damageText + amount.ToString(CultureInfo.InvariantCulture);
     }
 
     static readonly Action<UiText> FadeLabel = static text =>

@@ -136,9 +136,9 @@ public sealed class EnmManager : Singleton<EnmManager>
         {
             if (dieEffect != null)
             {
-                var fx = world.Instantiate(dieEffect);
+                var fx = TemplatePool.Take(world, dieEffect);
                 fx.transform.position = diePos + DieEffectLift;
-                Destroy(fx, DieEffectLife);
+                TemplatePool.Release(fx, DieEffectLife);
             }
             enmCls?.EnmDie(diePos, layer);
             if (clear != null) world.tweens.Timer(ParticleCollision.aliveTime).OnComplete(ClearSplat.Rent(clear, diePos), ClearSplat.Run);

@@ -5,7 +5,7 @@ namespace SplashArena.Game.Tests.Enemies;
 
 public sealed class EnemyDamageTests
 {
-    static int Labels(World w) => w.roots.Count(r => r.name == EnemyContent.DamageLabelTemplate && !r.sceneObject.isDestroyed);
+    static int Labels(World w) => w.roots.Count(r => r.name == EnemyContent.DamageLabelTemplate && r.sceneObject.activeSelf);
 
     [Fact]
     public void A_fresh_enemy_dies_on_the_fifth_shot_and_ignores_hits_after()
