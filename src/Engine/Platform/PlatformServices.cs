@@ -8,6 +8,7 @@ public sealed class PlatformServices
     public PlatformServices(string? dataFolder)
     {
         persistentDataPath = dataFolder ?? DefaultDataFolder();
+        analytics = new LocalAnalyticsLog(Path.Combine(persistentDataPath, LocalAnalyticsLog.FileName));
     }
 
     /// <summary>Where saves live: $XDG_DATA_HOME/SplashArena, else ~/.local/share/SplashArena, unless overridden.</summary>
@@ -18,6 +19,10 @@ public sealed class PlatformServices
     public string deviceModel { get; set; } = Environment.MachineName;
     /// <summary>The vibration motor; nothing by default, so tests and headless runs need no device.</summary>
     public IHaptics haptics { get; set; } = NoHaptics.Instance;
+    /// <summary>Local date and time of the device; tests put in a manual clock.</summary>
+    public ILocalClock localClock { get; set; } = SystemLocalClock.Instance;
+    /// <summary>The analytics client: a local event log in the data folder.</summary>
+    public IAnalyticsClient analytics { get; set; }
 
     public static string DefaultDataFolder()
     {

@@ -7,5 +7,5 @@ namespace SplashArena.Game;
 internal static class DebugInput
 {
     /// <summary>Hangs the debug key reader on the frame event.</summary>
-    public static void Attach() { }
+    public static void Attach() => MainControl.s_OnApplicationUpdate += GetInput.UpdateInput;
 }

@@ -1,0 +1,44 @@
+using System.Globalization;
+
+namespace SplashArena.Engine;
+
+/// <summary>The analytics service as the game sees it: start it, tag the player. Nothing here goes over the network.</summary>
+public interface IAnalyticsClient
+{
+    void Initialize();
+
+    /// <summary>Sets the first custom dimension sent with later events.</summary>
+    void SetCustomDimension01(string value);
+}
+
+/// <summary>
+/// Keeps analytics events as plain lines in a local log file in the data folder (one line per event,
+/// local time first), so a desktop build records what a phone build would send.
+/// </summary>
+public sealed class LocalAnalyticsLog(string path) : IAnalyticsClient
+{
+    public const string FileName = "analytics.log";
+
+    public string path { get; } = path;
+    public bool initialized { get; private set; }
+    public string? customDimension01 { get; private set; }
+
+    public void Initialize()
+    {
+        initialized = true;
+        Write("initialize");
+    }
+
+    public void SetCustomDimension01(string value)
+    {
+        customDimension01 = value;
+        Write("custom_dimension_01 " + value);
+    }
+
+    void Write(string line)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
+    }
+}
