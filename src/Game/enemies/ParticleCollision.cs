@@ -34,6 +34,8 @@ public sealed class ParticleCollision : Component
         if (other.layer == ColliderDestroy.EnemyLayer)
             other.GetComponent<AIEnm>()?.TryDamage(true, bottle ? BottlePower : Power);
 
+        // an emitter switched on this frame can hit before its start hook has run
+        part ??= GetComponent<ParticleEmitter>();
         if (part == null) return;
         int n = part.GetCollisionEvents(other, collisionEvents);
         if (!paintable || n == 0 || cld == null) return;
