@@ -40,6 +40,7 @@ public static class RaylibHost
 
     static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
     {
+        using var platform = DesktopPlatform.Install(world);
         using var fonts = new FontBook();
         using var renderer = new SceneRenderer(fonts);
         var previousMeasure = UiText.measure;
