@@ -7,8 +7,10 @@ public static class RenderPasses
     [
         new MeshPass(ctx),
         new BlobShadowPass(ctx),
-        // particles, painted floor masks: here
+        new ParticlePass(ctx),
+        // painted floor masks: here
         new UiOverlayPass(ctx),
+        new ColliderGizmoPass(),
         new DebugOverlayPass(),
     ];
 }

@@ -13,11 +13,19 @@ public sealed class BoxCollider : Collider
         set { _size = Vector3.Abs(value); ShapeChanged(); }
     }
 
-    internal override WorldShape BuildShape()
+    /// <summary>The box as placed now: world centre, rotation and half extents (scale applied).</summary>
+    public void GetWorldBox(out Vector3 worldCenter, out Quaternion worldRotation, out Vector3 halfExtents)
     {
         var t = transform;
         var m = t.localToWorld;
-        var half = _size * 0.5f * AxisScales(m);
-        return WorldShape.Box(Vector3.Transform(center, m), t.rotation, half);
+        worldCenter = Vector3.Transform(center, m);
+        worldRotation = t.rotation;
+        halfExtents = _size * 0.5f * AxisScales(m);
+    }
+
+    internal override WorldShape BuildShape()
+    {
+        GetWorldBox(out var c, out var rotation, out var half);
+        return WorldShape.Box(c, rotation, half);
     }
 }

@@ -17,7 +17,8 @@ public sealed class CapsuleCollider : Collider
     public float height { get => _height; set { _height = MathF.Abs(value); ShapeChanged(); } }
     public CapsuleAxis axis { get => _axis; set { _axis = value; ShapeChanged(); } }
 
-    internal override WorldShape BuildShape()
+    /// <summary>The capsule as placed now: the centres of its two end caps and its radius (scale applied).</summary>
+    public void GetWorldSegment(out Vector3 start, out Vector3 end, out float worldRadius)
     {
         var t = transform;
         var m = t.localToWorld;
@@ -32,6 +33,14 @@ public sealed class CapsuleCollider : Collider
         float halfLine = MathF.Max(0f, _height * 0.5f * along - r);
         var c = Vector3.Transform(center, m);
         var dir = Vector3.Transform(unit, t.rotation) * halfLine;
-        return WorldShape.Capsule(c - dir, c + dir, r);
+        start = c - dir;
+        end = c + dir;
+        worldRadius = r;
+    }
+
+    internal override WorldShape BuildShape()
+    {
+        GetWorldSegment(out var a, out var b, out float r);
+        return WorldShape.Capsule(a, b, r);
     }
 }

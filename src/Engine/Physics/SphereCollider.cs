@@ -13,10 +13,18 @@ public sealed class SphereCollider : Collider
         set { _radius = MathF.Abs(value); ShapeChanged(); }
     }
 
-    internal override WorldShape BuildShape()
+    /// <summary>The sphere as placed now: world centre and radius (scale applied).</summary>
+    public void GetWorldSphere(out Vector3 worldCenter, out float worldRadius)
     {
         var m = transform.localToWorld;
         var s = AxisScales(m);
-        return WorldShape.Sphere(Vector3.Transform(center, m), _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        worldCenter = Vector3.Transform(center, m);
+        worldRadius = _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+
+    internal override WorldShape BuildShape()
+    {
+        GetWorldSphere(out var c, out float r);
+        return WorldShape.Sphere(c, r);
     }
 }

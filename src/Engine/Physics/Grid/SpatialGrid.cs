@@ -123,7 +123,7 @@ internal sealed class SpatialGrid
                 Array.Resize(ref _counts, _cellCount * 2);
             }
             cell = _cellCount++;
-            _items[cell] = new int[8];
+            _items[cell] = new int[16];
         }
         _counts[cell] = 0;
         return cell;
