@@ -95,7 +95,7 @@ public static class LevelContent
 
     static void Props(World world, Transform tile, Look look, PropPlacer rnd)
     {
-        int count = 7;
+        const int count = 16;
         for (int i = 0; i < count; i++)
         {
             // keep props off the tile's middle so the start area stays clear
@@ -139,9 +139,10 @@ public static class LevelContent
         var petals = new[] { look.accent, Color.FromRgb(0xFF7EB6), Color.white };
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector3(rnd.Range(-1f, 1f), 0f, rnd.Range(-1f, 1f));
-            Piece(world, g.transform, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.2f, 0f), new Vector3(0.06f, 0.4f, 0.06f), Color.FromRgb(0x3E8E41)).GetComponent<MeshRenderer>()!.castShadow = false;
-            Piece(world, g.transform, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.14f, 0.3f), petals[i % petals.Length]).GetComponent<MeshRenderer>()!.castShadow = false;
+            var at = new Vector3(rnd.Range(-1.5f, 1.5f), 0f, rnd.Range(-1.5f, 1.5f));
+            Piece(world, g.transform, PrimitiveMesh.Cylinder, at + new Vector3(0f, 0.35f, 0f), new Vector3(0.1f, 0.7f, 0.1f), Color.FromRgb(0x3E8E41)).GetComponent<MeshRenderer>()!.castShadow = false;
+            Piece(world, g.transform, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.75f, 0f), new Vector3(0.6f, 0.26f, 0.6f), petals[i % petals.Length]).GetComponent<MeshRenderer>()!.castShadow = false;
+            Piece(world, g.transform, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.82f, 0f), new Vector3(0.22f, 0.14f, 0.22f), Color.FromRgb(0xFFE066)).GetComponent<MeshRenderer>()!.castShadow = false;
         }
         return g;
     }
