@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace SplashArena.Desktop.Tests;
+
+/// <summary>The HUD in the real window, driven by real mouse events on a private X server.</summary>
+public sealed class HudWindowTests : IDisposable
+{
+    // The default 540×960 window shows the 1080×1920 reference at half size, so one pixel is two HUD units.
+    // Gear button: top-right, 120 units wide, 40 in from the right and 44 down → centre (490, 52).
+    const int GearX = 490, GearY = 52;
+    // Vibration toggle: 150 units, 44/40 in from the panel's bottom-left; panel 520×300 hanging 236 below the top.
+    const int ToggleX = 320, ToggleY = 211;
+    // Open floor below the player, away from every HUD element.
+    const int FloorX = 270, FloorY = 760;
+
+    readonly string _dir = Directory.CreateTempSubdirectory("splasharena-hud-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Mouse_opens_settings_turns_vibration_off_closes_the_panel_outside_and_steers()
+    {
+        using var display = VirtualDisplay.Start();
+        string dump = Path.Combine(_dir, "d.json");
+        using var game = Start(display.display, ["--data-dir", _dir, "--dump-state", dump]);
+        string window = Xdo(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+        Thread.Sleep(1500);
+
+        Click(display.display, window, GearX, GearY);
+        Click(display.display, window, ToggleX, ToggleY);
+        // a press on the open floor closes the panel and starts the joystick; drag 15 px (30 units) right and hold
+        Xdo(display.display, "mousemove", "--window", window, FloorX.ToString(), FloorY.ToString());
+        Thread.Sleep(200);
+        Xdo(display.display, "mousedown", "1");
+        Thread.Sleep(300);
+        Xdo(display.display, "mousemove", "--window", window, (FloorX + 15).ToString(), FloorY.ToString());
+        Thread.Sleep(800);
+
+        Stop(game);
+        Xdo(display.display, "mouseup", "1");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = doc.RootElement;
+        Assert.False(root.GetProperty("vibration").GetBoolean());
+        Assert.False(root.GetProperty("settingsOpen").GetBoolean());
+        Assert.False(root.GetProperty("inUI").GetBoolean());
+        var stick = root.GetProperty("joystick");
+        Assert.True(stick.GetProperty("shown").GetBoolean());
+        var dir = stick.GetProperty("dir").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        Assert.Equal(new[] { 30f, 0f, 0f }, dir);
+
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+        Assert.Equal(0, prefs.RootElement.GetProperty("VibratorEnable").GetInt32());
+    }
+
+    static void Click(string display, string window, int x, int y)
+    {
+        Xdo(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(200);
+        Xdo(display, "mousedown", "1");
+        Thread.Sleep(150);
+        Xdo(display, "mouseup", "1");
+        Thread.Sleep(400);
+    }
+
+    static Process Start(string display, string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(GameProcess.Executable);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>Ends the run the way Ctrl+C does, so it saves and writes its dump.</summary>
+    static void Stop(Process game)
+    {
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not stop on SIGTERM");
+        }
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    static string Xdo(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool is not installed");
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(30))) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        return output.Result;
+    }
+}
