@@ -6,9 +6,9 @@ public static class RenderPasses
     public static IRenderPass[] Create(RenderContext ctx) =>
     [
         new MeshPass(ctx),
+        new PaintPass(ctx),
         new BlobShadowPass(ctx),
         new ParticlePass(ctx),
-        // painted floor masks: here
         new UiOverlayPass(ctx),
         new ColliderGizmoPass(),
         new DebugOverlayPass(),

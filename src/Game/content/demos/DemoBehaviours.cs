@@ -32,7 +32,7 @@ public sealed class DemoPace : Component
     }
 }
 
-/// <summary>Wets the ground round its object: a few splat points through its hit emitter every beat.</summary>
+/// <summary>Wets the ground round its object: a splat point through its hit emitter every beat.</summary>
 public sealed class DemoSprayer : Component
 {
     public HitEmitter? emitter;
@@ -47,11 +47,8 @@ public sealed class DemoSprayer : Component
         if (_wait > 0f) return;
         _wait += interval;
         var p = transform.position;
-        for (int i = 0; i < 2; i++)
-        {
-            var j = world.random.insideUnitCircle * spread;
-            emitter.EmitPoint(new Vector3(p.X + j.X, 0f, p.Z + j.Y), emitter.DownRotation(), emitter.Pressure(1f));
-        }
+        var j = world.random.insideUnitCircle * spread;
+        emitter.EmitPoint(new Vector3(p.X + j.X, 0f, p.Z + j.Y), emitter.DownRotation(), emitter.Pressure(1f));
     }
 }
 

@@ -95,8 +95,9 @@ public static class WorldDemo
     {
         var water = new SceneObject(world, "Water Paint");
         var decal = water.AddComponent<PaintDecal>();
-        decal.radius = 1.1f;
-        decal.color = new Color(0.15f, 0.5f, 1f, 0.8f);
+        decal.radius = 0.9f;
+        decal.hardness = 0.45f;
+        decal.color = new Color(0.2f, 0.55f, 1f, 0.8f);
 
         var sprayer = new SceneObject(world, "Sprayer");
         sprayer.transform.position = new Vector3(0f, 0.4f, -5f);
@@ -108,7 +109,10 @@ public static class WorldDemo
         path.rate = new Vector2(0.11f, 0.17f);
         var emitter = sprayer.AddComponent<HitEmitter>();
         emitter.root = water;
-        sprayer.AddComponent<DemoSprayer>().emitter = emitter;
+        var spray = sprayer.AddComponent<DemoSprayer>();
+        spray.emitter = emitter;
+        spray.interval = 0.09f;
+        spray.spread = 2f;
 
         // The eraser walks the sprayer's own loop four seconds behind it.
         var eraser = new SceneObject(world, "Eraser");
@@ -122,7 +126,7 @@ public static class WorldDemo
         follow.lag = 4f;
         var sphere = eraser.AddComponent<PaintSphere>();
         sphere.blend = PaintBlend.Erase;
-        sphere.radius = 2.2f;
+        sphere.radius = 3f;
         eraser.AddComponent<DemoEraser>().sphere = sphere;
     }
 
