@@ -56,6 +56,7 @@ public sealed unsafe class BlobShadowPass : IRenderPass
 
             float size = MathF.Max(halfX, halfZ) * 2f * WidthPadding * (1f + height * 0.12f);
             var at = new Vector2(p.X, p.Z) + lean * MathF.Max(p.Y, 0f);
+            if (!ctx.InView(new Vector3(at.X, 0f, at.Y), size * 0.75f)) continue;
             var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(at.X, GroundLift, at.Y);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(ShadowTint.WithAlpha(Strength * fade));
             Raylib.DrawMesh(plane, _material, RaylibSpace.Model(m));

@@ -9,15 +9,20 @@ public sealed class DebugOverlayPass : IRenderPass
 {
     const int Window = 60;
     const float TextSize = 18f;
+    const int Lines = 5;
 
     readonly float[] _frames = new float[Window];
     int _next, _count;
+    long _allocatedBefore = GC.GetTotalAllocatedBytes();
 
     public void Draw2D(World world, RenderContext ctx)
     {
         _frames[_next] = ctx.frameTime;
         _next = (_next + 1) % Window;
         _count = Math.Min(_count + 1, Window);
+        long allocated = GC.GetTotalAllocatedBytes();
+        long frameBytes = allocated - _allocatedBefore;
+        _allocatedBefore = allocated;
         if (!ctx.debugOverlay) return;
 
         float sum = 0f, worst = 0f;
@@ -26,7 +31,7 @@ public sealed class DebugOverlayPass : IRenderPass
 
         Span<char> line = stackalloc char[96];
         var at = new Vector2(14f, 12f);
-        Raylib.DrawRectangleRounded(new Rectangle(6f, 6f, 250f, TextSize * 1.15f * 4f + 14f), 0.15f, 6, new Raylib_cs.Color(10, 14, 28, 170));
+        Raylib.DrawRectangleRounded(new Rectangle(6f, 6f, 250f, TextSize * 1.15f * Lines + 14f), 0.15f, 6, new Raylib_cs.Color(10, 14, 28, 170));
         line.TryWrite($"frame {mean * 1000f:0.0} ms ({(mean > 0f ? 1f / mean : 0f):0} fps)", out int n);
         Write(ctx, line[..n], ref at);
         line.TryWrite($"worst {worst * 1000f:0.0} ms", out n);
@@ -34,6 +39,8 @@ public sealed class DebugOverlayPass : IRenderPass
         line.TryWrite($"meshes {ctx.renderers.Count}  size {ctx.width}x{ctx.height}", out n);
         Write(ctx, line[..n], ref at);
         line.TryWrite($"time {world.time.time:0.0} s  scale {world.time.timeScale:0.##}", out n);
+        Write(ctx, line[..n], ref at);
+        line.TryWrite($"allocated {frameBytes / 1024f:0.0} KB last frame", out n);
         Write(ctx, line[..n], ref at);
     }
 

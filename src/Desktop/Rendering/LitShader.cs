@@ -12,6 +12,9 @@ public sealed unsafe class LitShader : IDisposable
 {
     readonly int _emission, _unlit, _lightDir, _lightColor, _ambient, _sky, _viewPos, _fogRange;
     Material _material;
+    // Most draws share these; a uniform is only sent when it changes.
+    Vector3 _lastEmission = new(float.NaN);
+    float _lastUnlit = float.NaN;
 
     public LitShader()
     {
@@ -45,8 +48,18 @@ public sealed unsafe class LitShader : IDisposable
     public void Draw(Mesh mesh, in Matrix4x4 raylibModel, EngineColor colour, EngineColor emission, bool unlit)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(colour);
-        Raylib.SetShaderValue(shader, _emission, RaylibSpace.Rgb(emission) * emission.a, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        var glow = RaylibSpace.Rgb(emission) * emission.a;
+        if (glow != _lastEmission)
+        {
+            _lastEmission = glow;
+            Raylib.SetShaderValue(shader, _emission, glow, ShaderUniformDataType.Vec3);
+        }
+        float flat = unlit ? 1f : 0f;
+        if (flat != _lastUnlit)
+        {
+            _lastUnlit = flat;
+            Raylib.SetShaderValue(shader, _unlit, flat, ShaderUniformDataType.Float);
+        }
         Raylib.DrawMesh(mesh, _material, raylibModel);
     }
 

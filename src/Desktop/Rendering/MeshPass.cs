@@ -27,6 +27,8 @@ public sealed class MeshPass : IRenderPass
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            var w = r.transform.localToWorld;
+            if (!ctx.InView(w.Translation, ViewVolume.BoundingRadius(w))) continue;
             if (r.material.color.a < OpaqueAlpha)
             {
                 float d = Vector3.DistanceSquared(RaylibSpace.Point(r.transform.position), ctx.eye);

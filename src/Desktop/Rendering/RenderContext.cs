@@ -10,6 +10,7 @@ namespace SplashArena.Desktop;
 public sealed class RenderContext : IDisposable
 {
     readonly List<MeshRenderer> _renderers = new();
+    ViewVolume _volume;
 
     public RenderContext(FontBook fonts)
     {
@@ -57,6 +58,7 @@ public sealed class RenderContext : IDisposable
                 FovY = camera.fieldOfView,
                 Projection = CameraProjection.Perspective,
             };
+            _volume = new ViewVolume(camera, (float)renderWidth / Math.Max(1, renderHeight));
         }
         _renderers.Clear();
         var roots = world.roots;
@@ -72,6 +74,9 @@ public sealed class RenderContext : IDisposable
             if (comps[i] is MeshRenderer r && r.enabled && !r.isDestroyed) _renderers.Add(r);
         for (int i = 0; i < t.childCount; i++) Gather(t.GetChild(i));
     }
+
+    /// <summary>Whether a ball in world space can show on screen; false lets a pass skip drawing it.</summary>
+    public bool InView(Vector3 centre, float radius) => camera != null && _volume.Touches(centre, radius);
 
     /// <summary>A world point in screen pixels (Raylib's, origin top-left); false when it is behind the camera.</summary>
     public bool WorldToScreen(Vector3 world, out Vector2 pixel)
