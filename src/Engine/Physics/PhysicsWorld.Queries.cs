@@ -16,10 +16,9 @@ public sealed partial class PhysicsWorld
     {
         if (rect.isSingle)
         {
-            int cell = _grid.Find(rect.x0, rect.z0);
-            if (cell >= 0)
-                foreach (int slot in _grid.Items(cell))
-                    if (!visitor.Visit(slot)) return;
+            int cell = FindCached(rect.x0, rect.z0);
+            for (int n = cell >= 0 ? _grid.First(cell) : -1; n >= 0; n = _grid.Next(n))
+                if (!visitor.Visit(_grid.Item(n))) return;
         }
         else
         {
@@ -29,8 +28,9 @@ public sealed partial class PhysicsWorld
                 {
                     int cell = _grid.Find(x, z);
                     if (cell < 0) continue;
-                    foreach (int slot in _grid.Items(cell))
+                    for (int n = _grid.First(cell); n >= 0; n = _grid.Next(n))
                     {
+                        int slot = _grid.Item(n);
                         if (_stamps[slot] == stamp) continue;
                         _stamps[slot] = stamp;
                         if (!visitor.Visit(slot)) return;
@@ -39,6 +39,18 @@ public sealed partial class PhysicsWorld
         }
         for (int i = 0; i < _oversizeCount; i++)
             if (!visitor.Visit(_oversize[i])) return;
+    }
+
+    // Runs of queries (a stream of particles) tend to land in the same cell one after another.
+    int _cachedX, _cachedZ, _cachedCell = -1, _cachedLayout = -1;
+
+    int FindCached(int x, int z)
+    {
+        if (x == _cachedX && z == _cachedZ && _cachedLayout == _grid.layoutVersion) return _cachedCell;
+        _cachedX = x;
+        _cachedZ = z;
+        _cachedLayout = _grid.layoutVersion;
+        return _cachedCell = _grid.Find(x, z);
     }
 
     // ---------------------------------------------------------------- ray cast
@@ -109,13 +121,13 @@ public sealed partial class PhysicsWorld
         {
             if (tEnter > ray.best || tEnter > t1) return;
             int cell = _grid.Find(cx, cz);
-            if (cell >= 0)
-                foreach (int slot in _grid.Items(cell))
-                {
-                    if (_stamps[slot] == stamp) continue;
-                    _stamps[slot] = stamp;
-                    ray.Visit(slot);
-                }
+            for (int n = cell >= 0 ? _grid.First(cell) : -1; n >= 0; n = _grid.Next(n))
+            {
+                int slot = _grid.Item(n);
+                if (_stamps[slot] == stamp) continue;
+                _stamps[slot] = stamp;
+                ray.Visit(slot);
+            }
             if (tMaxX < tMaxZ) { tEnter = tMaxX; cx += stepX; tMaxX += tDeltaX; }
             else { tEnter = tMaxZ; cz += stepZ; tMaxZ += tDeltaZ; }
             if (float.IsPositiveInfinity(tEnter) || cx < _minCx || cx > _maxCx || cz < _minCz || cz > _maxCz) return;

@@ -2,8 +2,9 @@ namespace SplashArena.Engine;
 
 /// <summary>
 /// A uniform grid of square columns on the ground plane (x, z), hashed so the world can be endless.
-/// Each cell holds the item numbers whose bounds touch it. Empty cells are recycled, so memory follows
-/// what is in the world, not where it has been; once warm, moving items allocate nothing.
+/// Each cell holds the item numbers whose bounds touch it, as a chain through one shared node pool.
+/// Empty cells and nodes are recycled, so memory follows the most the world has held at once, not where
+/// it has been; once warm, moving items allocate nothing.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -14,8 +15,16 @@ internal sealed class SpatialGrid
     int[] _cellOf = new int[256];
     int _mask = 255, _used;
 
-    int[][] _items = new int[64][];
-    int[] _counts = new int[64];
+    struct Node
+    {
+        public int item, next;
+    }
+
+    Node[] _nodes = new Node[256];
+    int _nodeCount;
+    int _freeNode = Empty;
+
+    int[] _heads = new int[64];
     int _cellCount;
     int[] _freeCells = new int[64];
     int _freeCount;
@@ -29,6 +38,8 @@ internal sealed class SpatialGrid
     }
 
     public float cellSize { get; }
+    /// <summary>Bumped whenever a cell is added or taken away, so callers may cache a lookup.</summary>
+    public int layoutVersion { get; private set; }
     public int liveCells => _used;
 
     public int CellCoord(float v) => (int)MathF.Floor(Math.Clamp(v * _inv, -1e9f, 1e9f));
@@ -53,7 +64,10 @@ internal sealed class SpatialGrid
         }
     }
 
-    public ReadOnlySpan<int> Items(int cell) => new(_items[cell], 0, _counts[cell]);
+    /// <summary>The first node of a cell's chain, or -1; walk with <see cref="Next"/>, read with <see cref="Item"/>.</summary>
+    public int First(int cell) => _heads[cell];
+    public int Next(int node) => _nodes[node].next;
+    public int Item(int node) => _nodes[node].item;
 
     public void Insert(int item, in CellRect r)
     {
@@ -61,9 +75,10 @@ internal sealed class SpatialGrid
             for (int x = r.x0; x <= r.x1; x++)
             {
                 int c = FindOrAdd(x, z);
-                ref var arr = ref _items[c];
-                if (_counts[c] == arr.Length) Array.Resize(ref arr, arr.Length * 2);
-                arr[_counts[c]++] = item;
+                int n = NewNode();
+                _nodes[n].item = item;
+                _nodes[n].next = _heads[c];
+                _heads[c] = n;
             }
     }
 
@@ -74,17 +89,17 @@ internal sealed class SpatialGrid
             {
                 int c = Find(x, z);
                 if (c == Empty) continue;
-                var arr = _items[c];
-                int n = _counts[c];
-                for (int i = 0; i < n; i++)
+                int prev = Empty;
+                for (int n = _heads[c]; n != Empty; prev = n, n = _nodes[n].next)
                 {
-                    if (arr[i] != item) continue;
-                    arr[i] = arr[n - 1];
-                    n--;
+                    if (_nodes[n].item != item) continue;
+                    if (prev == Empty) _heads[c] = _nodes[n].next;
+                    else _nodes[prev].next = _nodes[n].next;
+                    _nodes[n].next = _freeNode;
+                    _freeNode = n;
                     break;
                 }
-                _counts[c] = n;
-                if (n == 0) Release(x, z, c);
+                if (_heads[c] == Empty) Release(x, z, c);
             }
     }
 
@@ -105,6 +120,7 @@ internal sealed class SpatialGrid
             return FindOrAdd(x, z);
         }
         int cell = NewCell();
+        layoutVersion++;
         _keys[i] = key;
         _cellOf[i] = cell;
         _used++;
@@ -117,16 +133,23 @@ internal sealed class SpatialGrid
         if (_freeCount > 0) cell = _freeCells[--_freeCount];
         else
         {
-            if (_cellCount == _items.Length)
-            {
-                Array.Resize(ref _items, _cellCount * 2);
-                Array.Resize(ref _counts, _cellCount * 2);
-            }
+            if (_cellCount == _heads.Length) Array.Resize(ref _heads, _cellCount * 2);
             cell = _cellCount++;
-            _items[cell] = new int[16];
         }
-        _counts[cell] = 0;
+        _heads[cell] = Empty;
         return cell;
+    }
+
+    int NewNode()
+    {
+        if (_freeNode != Empty)
+        {
+            int n = _freeNode;
+            _freeNode = _nodes[n].next;
+            return n;
+        }
+        if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodeCount * 2);
+        return _nodeCount++;
     }
 
     void Release(int x, int z, int cell)
@@ -149,6 +172,7 @@ internal sealed class SpatialGrid
         }
         _cellOf[i] = Empty;
         _used--;
+        layoutVersion++;
         if (_freeCount == _freeCells.Length) Array.Resize(ref _freeCells, _freeCount * 2);
         _freeCells[_freeCount++] = cell;
     }

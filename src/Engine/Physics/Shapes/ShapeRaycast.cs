@@ -43,26 +43,25 @@ internal static class ShapeRaycast
         var ld = s.DirToBoxLocal(d);
         float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
         int axis = -1;
-        for (int i = 0; i < 3; i++)
-        {
-            float oi = lo[i], di = ld[i], h = s.half[i];
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi < -h || oi > h) return false;
-                continue;
-            }
-            float inv = 1f / di;
-            float t1 = (-h - oi) * inv, t2 = (h - oi) * inv;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > tmin) { tmin = t1; axis = i; }
-            if (t2 < tmax) tmax = t2;
-            if (tmin > tmax) return false;
-        }
+        if (!Slab(lo.X, ld.X, s.half.X, 0, ref tmin, ref tmax, ref axis)) return false;
+        if (!Slab(lo.Y, ld.Y, s.half.Y, 1, ref tmin, ref tmax, ref axis)) return false;
+        if (!Slab(lo.Z, ld.Z, s.half.Z, 2, ref tmin, ref tmax, ref axis)) return false;
         if (axis < 0 || tmin < 0f || tmin > maxT) return false;
         t = tmin;
-        var a = axis == 0 ? s.axisX : axis == 1 ? s.axisY : s.axisZ;
-        n = ld[axis] > 0f ? -a : a;
+        var (a, along) = axis == 0 ? (s.axisX, ld.X) : axis == 1 ? (s.axisY, ld.Y) : (s.axisZ, ld.Z);
+        n = along > 0f ? -a : a;
         return true;
+    }
+
+    static bool Slab(float o, float d, float h, int axis, ref float tmin, ref float tmax, ref int entryAxis)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;
+        float inv = 1f / d;
+        float t1 = (-h - o) * inv, t2 = (h - o) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tmin) { tmin = t1; entryAxis = axis; }
+        if (t2 < tmax) tmax = t2;
+        return tmin <= tmax;
     }
 
     static bool Capsule(in WorldShape s, Vector3 o, Vector3 d, float maxT, out float t, out Vector3 n)
