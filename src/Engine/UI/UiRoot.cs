@@ -24,11 +24,24 @@ public sealed class UiRoot : Component
     UiRenderMode _renderMode = UiRenderMode.ScreenOverlay;
     int _sortingOrder;
     UiRect? _rect;
+    Vector3 _fittedLocal;
+    Vector3 _fittedScale = Vector3.One;
+    Vector3 _placedLocal;
+    Vector3 _placedScale = Vector3.One;
+    Quaternion _placedRotation = Quaternion.Identity;
 
     public UiRenderMode renderMode
     {
         get => _renderMode;
-        set { _renderMode = value; UiContext.For(world).MarkOrderDirty(); }
+        set
+        {
+            if (_renderMode == value) return;
+            bool wasScreen = drivesSize;
+            _renderMode = value;
+            UiContext.For(world).MarkOrderDirty();
+            if (drivesSize) Fit();
+            else if (wasScreen) Unfit();
+        }
     }
 
     /// <summary>Screen-camera roots convert screen points through it; world-space roots are projected through it (else the main camera).</summary>
@@ -41,8 +54,17 @@ public sealed class UiRoot : Component
         set { _sortingOrder = value; UiContext.For(world).MarkOrderDirty(); }
     }
 
-    /// <summary>Whether its elements take pointer hits. World-space labels (damage numbers) usually do not.</summary>
-    public bool receivesPointer { get; set; } = true;
+    bool? _receivesPointer;
+
+    /// <summary>
+    /// Whether its elements take pointer hits. By default screen roots do and world-space roots do not, so a
+    /// health bar or damage number floating over the floor never swallows a touch meant for the joystick.
+    /// </summary>
+    public bool receivesPointer
+    {
+        get => _receivesPointer ?? renderMode != UiRenderMode.WorldSpace;
+        set => _receivesPointer = value;
+    }
 
     public UiRect rect => _rect is { isDestroyed: false } ? _rect : _rect = GetComponent<UiRect>() ?? sceneObject.AddComponent<UiRect>();
 
@@ -69,6 +91,10 @@ public sealed class UiRoot : Component
     {
         _ = rect;
         UiContext.For(world).Register(this);
+        var t = transform;
+        _placedLocal = t.localPosition;
+        _placedScale = t.localScale;
+        _placedRotation = t.localRotation;
         Fit();
     }
 
@@ -87,6 +113,20 @@ public sealed class UiRoot : Component
         t.localRotation = Quaternion.Identity;
         t.localScale = new Vector3(k, k, 1f);
         t.position = new Vector3(s.width * 0.5f, s.height * 0.5f, 0f);
+        _fittedLocal = t.localPosition;
+        _fittedScale = t.localScale;
+    }
+
+    /// <summary>A root turned into a world panel gets back the placement it had before it was fitted to the window, unless moved since.</summary>
+    void Unfit()
+    {
+        var t = transform;
+        if (t.localPosition == _fittedLocal && t.localScale == _fittedScale)
+        {
+            t.localPosition = _placedLocal;
+            t.localScale = _placedScale;
+            t.localRotation = _placedRotation;
+        }
     }
 
     /// <summary>The root a UI element belongs to, or null.</summary>

@@ -121,3 +121,60 @@ public sealed class UiLayoutTests
         Assert.Equal(4f * one, t.preferredWidth, 3);
     }
 }
+
+public sealed class UiWorldSpaceTests
+{
+    static (UiFixture f, UiRect panel, Camera cam) Scene()
+    {
+        var f = new UiFixture(540, 960);
+        var camObj = new SceneObject(f.world, "Cam") { tag = Camera.MainCameraTag };
+        camObj.transform.position = new Vector3(0f, 0f, -10f);
+        var cam = camObj.AddComponent<Camera>();
+
+        var o = new SceneObject(f.world, "Label");
+        var root = o.AddComponent<UiRoot>();
+        root.renderMode = UiRenderMode.WorldSpace;
+        var panel = root.rect;
+        panel.sizeDelta = new Vector2(200f, 100f);
+        o.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        o.AddComponent<UiImage>();
+        f.host.Step();
+        return (f, panel, cam);
+    }
+
+    [Fact]
+    public void A_screen_point_reaches_a_world_panel_through_the_camera()
+    {
+        var (f, panel, cam) = Scene();
+        using var _ = f;
+        var target = cam.WorldToScreenPoint(new Vector3(0.5f, 0.25f, 0f));
+        Assert.True(panel.ScreenToLocal(new Vector2(target.X, target.Y), null, out var local));
+        Assert.Equal(50f, local.X, 2);
+        Assert.Equal(25f, local.Y, 2);
+    }
+
+    [Fact]
+    public void A_root_made_outside_a_batch_keeps_its_placement_when_it_becomes_a_world_panel()
+    {
+        using var f = new UiFixture();
+        var o = new SceneObject(f.world, "Bar");
+        o.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        o.transform.localScale = new Vector3(0.01f);
+        var root = o.AddComponent<UiRoot>();
+        root.renderMode = UiRenderMode.WorldSpace;
+        f.host.Step();
+        Assert.Equal(new Vector3(0f, 2.6f, 0f), o.transform.localPosition);
+        Assert.Equal(new Vector3(0.01f), o.transform.localScale);
+    }
+
+    [Fact]
+    public void World_panels_leave_the_pointer_to_the_game_unless_asked()
+    {
+        var (f, panel, _) = Scene();
+        using var __ = f;
+        var centre = new Vector2(270f, 480f);
+        Assert.False(UiPointer.IsOverUi(f.world, centre));
+        UiRoot.Of(panel)!.receivesPointer = true;
+        Assert.True(UiPointer.IsOverUi(f.world, centre));
+    }
+}
