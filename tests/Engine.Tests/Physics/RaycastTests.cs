@@ -96,6 +96,46 @@ public sealed class RaycastTests : PhysicsScene
     }
 
     [Fact]
+    public void Ray_casts_through_the_grid_agree_with_testing_every_collider()
+    {
+        var rng = new Random(11);
+        var all = new List<Collider>();
+        for (int i = 0; i < 300; i++)
+        {
+            var at = new Vector3(Next(rng) * 60f, Next(rng) * 4f, Next(rng) * 60f);
+            Collider c = (i % 3) switch
+            {
+                0 => Box("b" + i, at, new Vector3(1 + rng.Next(6), 1 + rng.Next(3), 1 + rng.Next(6))),
+                1 => Sphere("s" + i, at, 0.3f + (float)rng.NextDouble() * 2f),
+                _ => Put<CapsuleCollider>("k" + i, at, setup: k => { k.axis = (CapsuleAxis)rng.Next(3); k.height = 1 + rng.Next(8); }),
+            };
+            c.transform.rotation = Rotation.Euler(rng.Next(360), rng.Next(360), rng.Next(360));
+            all.Add(c);
+        }
+        int hits = 0;
+        for (int r = 0; r < 500; r++)
+        {
+            var from = new Vector3(Next(rng) * 90f, Next(rng) * 6f, Next(rng) * 90f);
+            var dir = new Vector3(Next(rng), Next(rng) * 0.2f, Next(rng));
+            if (r % 2 == 0) dir = all[rng.Next(all.Count)].transform.position - from; // aimed at something
+            if (r % 10 == 1) dir = new Vector3(0, -1, 0);
+            float max = r % 4 == 0 ? float.PositiveInfinity : (float)rng.NextDouble() * 80f;
+
+            Collider? expected = null;
+            float best = max;
+            foreach (var c in all)
+                if (c.Raycast(from, dir, out var h, best) && (expected == null || h.distance < best)) { expected = c; best = h.distance; }
+
+            bool got = world.physics.Raycast(from, dir, out var hit, max);
+            Assert.Equal(expected != null, got);
+            if (got) { Assert.Equal(best, hit.distance, 1e-3f); hits++; }
+        }
+        Assert.InRange(hits, 150, 450);
+    }
+
+    static float Next(Random rng) => (float)(rng.NextDouble() * 2 - 1);
+
+    [Fact]
     public void Sphere_overlap_fills_the_callers_list_by_shape_not_by_bounds()
     {
         var touching = Box("Touching", new Vector3(2.4f, 0, 0), new Vector3(1, 1, 1));
