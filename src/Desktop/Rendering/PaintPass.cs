@@ -55,6 +55,8 @@ public sealed class PaintPass : IRenderPass
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();
+                // The masks hold premultiplied colour.
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 begun = true;
             }
             DrawQuad(s, e.texture);
@@ -62,6 +64,7 @@ public sealed class PaintPass : IRenderPass
         if (begun)
         {
             Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }

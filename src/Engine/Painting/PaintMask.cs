@@ -20,7 +20,8 @@ public enum PaintShape
 }
 
 /// <summary>
-/// A square RGBA image of paint, 8 bits per channel, rows from the surface's −z edge, bytes R, G, B, A.
+/// A square RGBA image of paint, 8 bits per channel, rows from the surface's −z edge, bytes R, G, B, A,
+/// colour premultiplied by alpha (so filtering a texture of it never darkens the edges).
 /// <see cref="version"/> moves on every change so an uploader can tell when to send it again.
 /// </summary>
 public sealed class PaintMask
@@ -44,10 +45,14 @@ public sealed class PaintMask
     /// <summary>The image as bytes, ready for a texture upload.</summary>
     public ReadOnlySpan<byte> bytes => MemoryMarshal.AsBytes(_texels.AsSpan());
 
+    /// <summary>The paint colour at a texel, not premultiplied; clear where there is none.</summary>
     public Color GetTexel(int x, int y)
     {
         uint t = _texels[y * resolution + x];
-        return new Color((t & 0xFF) / 255f, ((t >> 8) & 0xFF) / 255f, ((t >> 16) & 0xFF) / 255f, (t >> 24) / 255f);
+        uint a = t >> 24;
+        if (a == 0) return Color.clear;
+        float k = 1f / a;
+        return new Color((t & 0xFF) * k, ((t >> 8) & 0xFF) * k, ((t >> 16) & 0xFF) * k, a / 255f);
     }
 
     public float AlphaAt(int x, int y) => (_texels[y * resolution + x] >> 24) / 255f;
@@ -79,8 +84,10 @@ public sealed class PaintMask
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         hardness = Mathf.Clamp(hardness, 0f, 0.999f);
         float soft = 1f / (1f - hardness);
-        float a0 = Mathf.Clamp01(opacity) * (blend == PaintBlend.Erase ? 1f : color.a);
-        float sr = color.r * 255f, sg = color.g * 255f, sb = color.b * 255f;
+        // Paint lays the colour at its own alpha; erase and replace move by coverage alone.
+        float a0 = Mathf.Clamp01(opacity) * (blend == PaintBlend.Paint ? Mathf.Clamp01(color.a) : 1f);
+        float ca = blend == PaintBlend.Paint ? 1f : Mathf.Clamp01(color.a);
+        float sr = Mathf.Clamp01(color.r) * ca * 255f, sg = Mathf.Clamp01(color.g) * ca * 255f, sb = Mathf.Clamp01(color.b) * ca * 255f, sa = ca * 255f;
 
         bool changed = false;
         int painted = paintedTexels;
@@ -102,7 +109,7 @@ public sealed class PaintMask
                 if (cover <= 0f) continue;
                 float a = a0 * cover;
                 uint before = _texels[row + x];
-                uint after = Blend(before, a, sr, sg, sb, blend);
+                uint after = Blend(before, a, sr, sg, sb, sa, blend);
                 if (after == before) continue;
                 _texels[row + x] = after;
                 changed = true;
@@ -121,34 +128,27 @@ public sealed class PaintMask
         return Mathf.Clamp01((1f - d / r) * soft);
     }
 
-    static uint Blend(uint dst, float a, float sr, float sg, float sb, PaintBlend blend)
+    /// <summary>Premultiplied mixing: paint is the colour over what is there, erase fades everything, replace moves toward the colour.</summary>
+    static uint Blend(uint dst, float a, float sr, float sg, float sb, float sa, PaintBlend blend)
     {
-        float dr = dst & 0xFF, dg = (dst >> 8) & 0xFF, db = (dst >> 16) & 0xFF, da = (dst >> 24) / 255f;
-        switch (blend)
+        float dr = dst & 0xFF, dg = (dst >> 8) & 0xFF, db = (dst >> 16) & 0xFF, da = dst >> 24;
+        float keep = 1f - a;
+        return blend switch
         {
-            case PaintBlend.Erase:
-            {
-                float na = da * (1f - a);
-                return Pack(dr, dg, db, na);
-            }
-            case PaintBlend.Replace:
-                return Pack(dr + (sr - dr) * a, dg + (sg - dg) * a, db + (sb - db) * a, da + (1f - da) * a);
-            default:
-            {
-                float na = a + da * (1f - a);
-                if (na <= 0f) return dst;
-                float keep = da * (1f - a);
-                return Pack((sr * a + dr * keep) / na, (sg * a + dg * keep) / na, (sb * a + db * keep) / na, na);
-            }
-        }
+            // Rounded down, so repeated soft erasing reaches nothing instead of stalling at one step of alpha.
+            PaintBlend.Erase => Pack(dr * keep, dg * keep, db * keep, da * keep, 0f),
+            PaintBlend.Replace => Pack(dr + (sr - dr) * a, dg + (sg - dg) * a, db + (sb - db) * a, da + (sa - da) * a),
+            _ => Pack(sr * a + dr * keep, sg * a + dg * keep, sb * a + db * keep, 255f * a + da * keep),
+        };
     }
 
-    static uint Pack(float r, float g, float b, float a)
+    static uint Pack(float r, float g, float b, float a, float round = 0.5f)
     {
-        uint ar = (uint)Math.Clamp((int)(a * 255f + 0.5f), 0, 255);
-        if (ar == 0) return 0;
-        uint rr = (uint)Math.Clamp((int)(r + 0.5f), 0, 255), gr = (uint)Math.Clamp((int)(g + 0.5f), 0, 255), br = (uint)Math.Clamp((int)(b + 0.5f), 0, 255);
-        return rr | (gr << 8) | (br << 16) | (ar << 24);
+        int ai = Math.Clamp((int)(a + round), 0, 255);
+        if (ai == 0) return 0;
+        // Premultiplied colour never exceeds its alpha.
+        uint rr = (uint)Math.Clamp((int)(r + round), 0, ai), gr = (uint)Math.Clamp((int)(g + round), 0, ai), br = (uint)Math.Clamp((int)(b + round), 0, ai);
+        return rr | (gr << 8) | (br << 16) | ((uint)ai << 24);
     }
 
     /// <summary>Droplets as (x, z, radius) in units of the stamp radius, all inside the unit circle.</summary>

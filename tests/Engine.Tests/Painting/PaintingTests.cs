@@ -67,6 +67,23 @@ public sealed class PaintingTests : IDisposable
     }
 
     [Fact]
+    public void Soft_paint_keeps_its_colour_and_soft_erasing_wears_it_away_to_nothing()
+    {
+        var soft = Sphere(PaintBlend.Paint, 2f, new Color(0.2f, 0.6f, 1f, 0.5f));
+        soft.hardness = 0.3f;
+        soft.Stamp(Vector3.Zero);
+        Assert.True(_floor.TryGetTexel(new Vector3(0.1f, 0f, 0.1f), out int x, out int y));
+        var c = _floor.mask.GetTexel(x, y);
+        Assert.Equal(0.5f, c.a, 1);
+        Assert.Equal(0.2f, c.r, 1); Assert.Equal(0.6f, c.g, 1); Assert.Equal(1f, c.b, 1);
+
+        var wipe = Sphere(PaintBlend.Erase, 3f, Color.white);
+        wipe.opacity = 0.3f;
+        for (int i = 0; i < 40; i++) wipe.Stamp(Vector3.Zero);
+        Assert.Equal(0, _floor.mask.paintedTexels);
+    }
+
+    [Fact]
     public void A_sphere_above_the_floor_paints_only_its_cut()
     {
         var s = Sphere(PaintBlend.Paint, 2f, Blue);
