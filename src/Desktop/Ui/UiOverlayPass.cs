@@ -187,7 +187,8 @@ public sealed class UiOverlayPass : IRenderPass
             d.outlineWidth = 0f;
             d.gloss = 0f;
             d.fill = Fill(img);
-            if (!icon || shape is UiShape.Coin or UiShape.Gear or UiShape.Vibration or UiShape.VibrationOff) _shapes.Draw(d);
+            // icons with a solid outline get a shadow of that outline; open shapes (gear, tick) would show a blurred disc
+            if (!icon || shape is UiShape.Coin or UiShape.Vibration or UiShape.VibrationOff) _shapes.Draw(d);
         }
 
         if (icon)
