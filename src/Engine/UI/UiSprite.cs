@@ -1,6 +1,9 @@
 namespace SplashArena.Engine;
 
-/// <summary>The shapes the UI draws from code. Icons are drawn in their own colours, multiplied by the image tint.</summary>
+/// <summary>
+/// The shapes the UI draws from code. The coin and the two vibration tiles are full-colour pictures (their
+/// palette times the image tint); the other icons are silhouettes in the tint.
+/// </summary>
 public enum UiShape
 {
     Rect,
