@@ -17,7 +17,8 @@ public sealed class ItemControl : Component
     /// <summary>The running straight or path move, if any.</summary>
     public TweenHandle tweener;
 
-    static bool HasTwoLooks(int kind) => kind is 1 or 2 or 4 or 5 or 7 or 8;
+    /// <summary>Kinds whose look comes in two versions.</summary>
+    public static bool HasTwoLooks(int kind) => kind is 1 or 2 or 4 or 5 or 7 or 8;
 
     public void ChangeType(ItemType tarType)
     {

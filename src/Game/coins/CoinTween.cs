@@ -27,7 +27,13 @@ public sealed class CoinTween : Component
     /// <summary>Free for the pool: not in flight and faded out.</summary>
     public bool IsFree => !sceneObject.activeInHierarchy;
 
-    protected override void OnCreate() => image = GetComponent<UiImage>()!;
+    Action _free = null!;
+
+    protected override void OnCreate()
+    {
+        image = GetComponent<UiImage>()!;
+        _free = Free;
+    }
 
     public void Move(int index, Vector3 startPos, Vector3 midPos, Transform targetTrans, float accelerate, Action? onComplete, float tweenDuration)
     {
@@ -65,9 +71,9 @@ public sealed class CoinTween : Component
 
     void Land()
     {
-        transform.TweenScale(LandScale, LandTime).SetEase(Ease.Linear);
-        world.tweens.Float(this, image.color.a, 0f, LandTime, static (c, a) => c.image.color = c.image.color.WithAlpha(a))
-            .SetEase(Ease.Linear)
-            .OnComplete(this, static c => c.sceneObject.SetActive(false));
+        transform.ZelTweenDoScale(new Vector3(LandScale), LandTime);
+        image.ZelTweenDoFade(0f, LandTime).OnComplete(_free);
     }
+
+    void Free() => sceneObject.SetActive(false);
 }

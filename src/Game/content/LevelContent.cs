@@ -59,6 +59,7 @@ public static class LevelContent
                 var e = world.Instantiate(enemy, holder.transform);
                 e.transform.localPosition = at;
             }
+        BuildingContent.Place(world, root.transform, index);
         return root;
     }
 
