@@ -46,6 +46,14 @@ public sealed class SmokeTests : IDisposable
         Assert.Equal("SplashArena: --frames wants a whole number of at least 1, got 'soon' (see --help)", run.stderr.Trim());
     }
 
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_and_fails_cleanly()
+    {
+        var run = GameProcess.Run(["--data-dir", _dir, "--frames", "5"]);
+        Assert.Equal(1, run.exitCode);
+        Assert.EndsWith("SplashArena: could not open a window (is DISPLAY set?); --headless runs without one", run.stderr.Trim());
+    }
+
     static int Frame(string dumpPath)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(dumpPath));

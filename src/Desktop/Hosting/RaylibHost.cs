@@ -15,11 +15,14 @@ public static class RaylibHost
     const int MinWidth = 270;
     const int MinHeight = 480;
 
-    public static void Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
+    /// <summary>Plays until the window closes, the frames are done or a stop signal; false when no window could be opened.</summary>
+    public static bool Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
     {
+        if (!DisplayProbe.CanOpenWindow()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, Title);
+        if (!Raylib.IsWindowReady()) return false;
         try
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -29,6 +32,7 @@ public static class RaylibHost
             Loop(world, options, driver, stop);
         }
         finally { Raylib.CloseWindow(); }
+        return true;
     }
 
     static void GoFullscreen()

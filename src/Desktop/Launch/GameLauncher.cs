@@ -41,7 +41,11 @@ public static class GameLauncher
 
             var driver = options.autoplay ? MakeBot(world) : null;
             if (options.headless) HeadlessRun.Run(world, options, driver, stop);
-            else RaylibHost.Run(world, options, driver, stop);
+            else if (!RaylibHost.Run(world, options, driver, stop))
+            {
+                stderr.WriteLine($"{ProgramName}: could not open a window (is DISPLAY set?); --headless runs without one");
+                return ExitFailed;
+            }
         }
         finally
         {

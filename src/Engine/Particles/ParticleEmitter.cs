@@ -199,7 +199,4 @@ public sealed partial class ParticleEmitter : Component
     public Color ColorOf(in Particle p) => Color.Lerp(startColor, endColor, p.normalizedAge);
 
     public float SizeOf(in Particle p) => p.startSize * (1f + (endSizeScale - 1f) * p.normalizedAge);
-
-    /// <summary>Emission direction in the world.</summary>
-    public Vector3 forward => transform.forward;
 }

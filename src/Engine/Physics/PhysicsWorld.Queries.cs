@@ -190,11 +190,8 @@ public sealed partial class PhysicsWorld
     internal bool SegmentCast(Vector3 from, Vector3 to, int mask, out Collider? collider, out float t, out Vector3 normal)
     {
         collider = null; t = 0f; normal = default;
-        var delta = to - from;
-        float len = delta.Length();
-        if (len < 1e-7f || _liveCount == 0) return false;
-        var dir = delta / len;
-        var seg = new SegmentVisitor(this, from, dir, len, Aabb.Around(from, to), mask);
+        if (_liveCount == 0) return false;
+        var seg = new SegmentVisitor(this, from, to, mask);
         ForEachCandidate(_grid.RectOf(seg.bounds), ref seg);
         if (seg.bestSlot < 0) return false;
         collider = _entries[seg.bestSlot].collider;
@@ -203,18 +200,30 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    struct SegmentVisitor(PhysicsWorld w, Vector3 origin, Vector3 dir, float length, Aabb bounds, int mask) : ICandidateVisitor
+    struct SegmentVisitor(PhysicsWorld w, Vector3 from, Vector3 to, int mask) : ICandidateVisitor
     {
-        public readonly Aabb bounds = bounds;
-        public float best = length;
+        public readonly Aabb bounds = Aabb.Around(from, to);
+        public float best;
         public int bestSlot = -1;
         public Vector3 bestNormal;
+        Vector3 _dir;
+        bool _ready;
 
         public bool Visit(int slot)
         {
             ref var e = ref w._entries[slot];
             if (e.trigger || (mask & (1 << e.layer)) == 0 || !bounds.Overlaps(e.bounds)) return true;
-            if (!ShapeRaycast.Cast(e.shape, origin, dir, best, out float t, out var n)) return true;
+            // Most segments end in open air: find the direction only once something is near.
+            if (!_ready)
+            {
+                var delta = to - from;
+                float len = delta.Length();
+                if (len < 1e-7f) return false;
+                _dir = delta / len;
+                best = len;
+                _ready = true;
+            }
+            if (!ShapeRaycast.Cast(e.shape, from, _dir, best, out float t, out var n)) return true;
             if (t < best || bestSlot < 0) { best = t; bestSlot = slot; bestNormal = n; }
             return true;
         }

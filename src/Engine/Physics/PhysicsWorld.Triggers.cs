@@ -35,9 +35,8 @@ public sealed partial class PhysicsWorld
     /// One fixed step: colliders follow their transforms, then contacts are found and reported.
     /// Order of reports: exits, then enters, then a stay for every pair still touching (the entering step included).
     /// </summary>
-    internal void Step(float dt)
+    internal void Step(float _)
     {
-        _ = dt;
         Sync();
         _step++;
         for (int i = 0; i < _liveCount; i++)
