@@ -18,6 +18,7 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Start()
     {
+        WindowTools.EnsureInstalled();
         var info = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
