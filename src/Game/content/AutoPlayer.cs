@@ -15,12 +15,12 @@ public sealed class AutoPlayer : IPointerDriver
     /// <summary>Knob offset the bot drags to, interface units: inside the joystick's radius, so the ring stays put.</summary>
     const float KnobReach = 45f;
     /// <summary>Radius of the circle it walks, world units.</summary>
-    const float CircleRadius = 8f;
+    const float CircleRadius = 10f;
     /// <summary>How hard it steers back onto the circle per unit off it.</summary>
     const float CirclePull = 0.35f;
     /// <summary>Enemies nearer than this push it away, harder the nearer they are.</summary>
-    const float KeepAway = 4f;
-    const float AvoidWeight = 4f;
+    const float KeepAway = 4.5f;
+    const float AvoidWeight = 8f;
     /// <summary>Share of the new heading taken each frame; keeps the finger from jittering.</summary>
     const float Steadiness = 0.2f;
     /// <summary>Real seconds between taps on a paused screen, so each screen has time to react.</summary>

@@ -28,8 +28,10 @@ public static class PlayerContent
 
     /// <summary>Where the camera hangs over the player: high and behind, looking down along +z.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 32.44f, -26.87f);
-    const float CameraFieldOfView = 26f;
-    const float GunHeight = 0.85f;
+    const float CameraFieldOfView = 22f;
+    const float GunHeight = 0.75f;
+    /// <summary>The character is built at about a unit and a half tall and shown a bit larger, to read well from the camera.</summary>
+    const float Chunk = 1.3f;
     /// <summary>The main stream's burst interval at the start: one spurt every 0.05 s.</summary>
     const float StreamInterval = 0.05f;
     const float SkillInterval = 3f;
@@ -56,9 +58,9 @@ public static class PlayerContent
         if (world.templates.Load(EnemyContent.PuddleTemplate) == null) EnemyContent.Register(world);
         var root = new SceneObject(world, RootName) { layer = PlayerLayer, tag = "Player" };
         var collider = root.AddComponent<CapsuleCollider>();
-        collider.center = new Vector3(0f, 0.8f, 0f);
-        collider.radius = 0.35f;
-        collider.height = 1.6f;
+        collider.center = new Vector3(0f, 1f, 0f);
+        collider.radius = 0.45f;
+        collider.height = 2f;
 
         var body = new SceneObject(world, "Body", root.transform);
         var model = new SceneObject(world, "Model", body.transform);
@@ -104,6 +106,7 @@ public static class PlayerContent
     static Transform BuildFigure(World world, Transform model, out Rig rig)
     {
         var figure = new SceneObject(world, "Figure", model).transform;
+        figure.localScale = new Vector3(Chunk);
         var skin = new Material("PlayerSkin", Skin);
         var shirt = new Material("PlayerShirt", Shirt);
         var pants = new Material("PlayerPants", Pants);
@@ -121,8 +124,8 @@ public static class PlayerContent
         var leftArm = Limb(world, "ArmL", figure, new(-0.3f, 0.92f, 0f), shirt, skin, 0.34f);
         var rightArm = Limb(world, "ArmR", figure, new(0.3f, 0.92f, 0f), shirt, skin, 0.34f);
         // Both arms reach forward to hold the gun.
-        leftArm.localRotation = Rotation.Euler(-70f, 20f, 0f);
-        rightArm.localRotation = Rotation.Euler(-70f, -20f, 0f);
+        leftArm.localRotation = Rotation.Euler(-70f, 30f, 0f);
+        rightArm.localRotation = Rotation.Euler(-65f, 0f, 0f);
         var leftLeg = Limb(world, "LegL", figure, new(-0.13f, 0.36f, 0f), pants, pants, 0.34f);
         var rightLeg = Limb(world, "LegR", figure, new(0.13f, 0.36f, 0f), pants, pants, 0.34f);
         rig = new Rig(leftArm, rightArm, leftLeg, rightLeg);
@@ -144,22 +147,26 @@ public static class PlayerContent
     static void BuildGun(World world, Transform model)
     {
         var gun = new SceneObject(world, "WaterGun", model);
-        gun.transform.localPosition = new Vector3(0f, GunHeight, 0.42f);
+        // Held at the right hip, where the camera behind and above can see it past the head.
+        gun.transform.localPosition = new Vector3(0.45f, GunHeight, 0.5f) * Chunk;
+        // Toed in, so the stream crosses the aiming line about where the enemies stand.
+        gun.transform.localRotation = Rotation.Euler(0f, -12f, 0f);
+        gun.transform.localScale = new Vector3(Chunk);
         var orange = new Material("GunBody", GunBody);
         var tank = new Material("GunTank", GunTank) { emission = new Color(0.05f, 0.2f, 0.3f) };
         var tip = new Material("GunTip", new Color(1f, 0.9f, 0.2f));
-        Part(world, "Barrel", gun.transform, PrimitiveMesh.Cylinder, orange, new(0f, 0f, 0.18f), new(0.16f, 0.5f, 0.16f), Rotation.Euler(90f, 0f, 0f));
-        Part(world, "Tank", gun.transform, PrimitiveMesh.Sphere, tank, new(0f, 0.17f, -0.02f), new(0.3f, 0.26f, 0.3f));
-        Part(world, "Grip", gun.transform, PrimitiveMesh.Cube, orange, new(0f, -0.13f, -0.06f), new(0.1f, 0.22f, 0.12f));
-        Part(world, "Nozzle", gun.transform, PrimitiveMesh.Cylinder, tip, new(0f, 0f, 0.46f), new(0.11f, 0.07f, 0.11f), Rotation.Euler(90f, 0f, 0f));
+        Part(world, "Barrel", gun.transform, PrimitiveMesh.Cylinder, orange, new(0f, 0f, 0.22f), new(0.2f, 0.6f, 0.2f), Rotation.Euler(90f, 0f, 0f));
+        Part(world, "Tank", gun.transform, PrimitiveMesh.Sphere, tank, new(0f, 0.2f, -0.02f), new(0.36f, 0.32f, 0.36f));
+        Part(world, "Grip", gun.transform, PrimitiveMesh.Cube, orange, new(0f, -0.14f, -0.08f), new(0.12f, 0.24f, 0.14f));
+        Part(world, "Nozzle", gun.transform, PrimitiveMesh.Cylinder, tip, new(0f, 0f, 0.55f), new(0.13f, 0.08f, 0.13f), Rotation.Euler(90f, 0f, 0f));
 
         var mainObj = new SceneObject(world, MainStreamName, gun.transform);
-        mainObj.transform.localPosition = new Vector3(0f, 0f, 0.5f);
+        mainObj.transform.localPosition = new Vector3(0f, 0f, 0.6f);
         // A little upward, so the water arcs down about three units ahead.
         mainObj.transform.localRotation = Rotation.Euler(-8f, 0f, 0f);
         var main = mainObj.AddComponent<ParticleEmitter>();
         main.AddBurst(new ParticleBurst(0f, 1, StreamInterval, ParticleBurst.Forever));
-        main.startSpeed = new FloatRange(7.5f, 8.5f);
+        main.startSpeed = new FloatRange(5.2f, 5.8f);
         main.spreadAngle = 3f;
         main.lifetime = 1.2f;
         main.startSize = new FloatRange(0.16f, 0.22f);
@@ -172,11 +179,11 @@ public static class PlayerContent
         AddWaterHits(mainObj);
 
         var fakeObj = new SceneObject(world, FakeStreamName, gun.transform);
-        fakeObj.transform.localPosition = new Vector3(0f, 0f, 0.5f);
+        fakeObj.transform.localPosition = new Vector3(0f, 0f, 0.6f);
         fakeObj.transform.localRotation = Rotation.Euler(-8f, 0f, 0f);
         var fake = fakeObj.AddComponent<ParticleEmitter>();
         fake.AddBurst(new ParticleBurst(0f, 1, StreamInterval / 5f, ParticleBurst.Forever));
-        fake.startSpeed = new FloatRange(7f, 9f);
+        fake.startSpeed = new FloatRange(5f, 6.2f);
         fake.spreadAngle = 6f;
         fake.lifetime = 0.5f;
         fake.startSize = new FloatRange(0.06f, 0.12f);
@@ -213,7 +220,7 @@ public static class PlayerContent
     static ParticleEmitter BuildScopeWater(World world, Transform model)
     {
         var obj = new SceneObject(world, "ScopeWater", model);
-        obj.transform.localPosition = new Vector3(0f, GunHeight, 0.6f);
+        obj.transform.localPosition = new Vector3(0f, GunHeight * Chunk, 0.8f);
         var scope = obj.AddComponent<ParticleEmitter>();
         // A fan of water for the length of one sweep; the burst's interval is the skill's timing.
         scope.AddBurst(new ParticleBurst(0f, 4, SkillInterval, 1));
@@ -310,7 +317,7 @@ public static class PlayerContent
     {
         var shield = Part(world, "Shield", root, PrimitiveMesh.Sphere,
             new Material("Shield", new Color(0.45f, 0.85f, 1f, 0.28f)) { emission = new Color(0.1f, 0.25f, 0.35f) },
-            new(0f, 0.85f, 0f), new(2.1f, 2.1f, 2.1f)).sceneObject;
+            new(0f, 1f, 0f), new(2.6f, 2.6f, 2.6f)).sceneObject;
         shield.GetComponent<MeshRenderer>()!.castShadow = false;
         shield.SetActive(false);
         return shield;
@@ -345,7 +352,7 @@ public static class PlayerContent
     static UiImage BuildHealthBar(World world, Transform root, Camera camera)
     {
         var bar = new SceneObject(world, "HpBar", root);
-        bar.transform.localPosition = new Vector3(0f, 2.1f, 0f);
+        bar.transform.localPosition = new Vector3(0f, 2.9f, 0f);
         bar.transform.localRotation = camera.transform.localRotation;
         bar.transform.localScale = new Vector3(0.01f);
         var ui = bar.AddComponent<UiRoot>();
