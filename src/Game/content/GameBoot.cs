@@ -28,7 +28,8 @@ public static class GameBoot
             main.ui = hud;
 
             // The player, with the main camera over it.
-            PlayerContent.Place(world);
+            var player = PlayerContent.Place(world);
+            ProgressionContent.Build(world, hud, player);
         }
         finally { world.EndBatch(); }
     }

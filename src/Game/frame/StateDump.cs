@@ -21,6 +21,7 @@ public static class StateDump
         HudStateDump.Add(world, d);
         EnemyStateDump.Add(world, d);
         PlayerStateDump.Add(world, d);
+        ProgressionStateDump.Add(world, d);
         TownStateDump.Add(world, d);
         return d;
     }

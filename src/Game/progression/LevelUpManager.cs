@@ -1,14 +1,30 @@
+using System.Globalization;
 using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
 /// <summary>
 /// The run's upgrade levels, one counter per card type (0 to 11), and their effects on the player, the enemies
-/// and the water gun. A pick raises one counter; a new run sets them all back to 0.
+/// and the water gun. A pick raises one counter and applies it at once; a new run sets them all back to 0.
 /// </summary>
 public sealed class LevelUpManager : Singleton<LevelUpManager>
 {
     public const int TypeCount = 12;
+
+    public const int WaterRadius = 0, Damage = 1, Health = 2, WaterRate = 3, PuddleTime = 4, MoveSpeed = 5,
+        Follower = 6, Heal = 7, AutoHeal = 8, Shield = 9, BigWater = 10, ScopeWater = 11;
+
+    const float BaseRadius = 1f, RadiusPerLevel = 0.4f;
+    const float RateStep = 0.005f;
+    /// <summary>The streams stop speeding up once their interval is at or below these.</summary>
+    const double MainRateFloor = 0.01, FakeRateFloor = 0.005;
+    /// <summary>The visual stream sprays this many times as often as the main one.</summary>
+    const int FakeRateFactor = 5;
+    const float PuddleBaseTime = 8f;
+    /// <summary>Puddle life of a fresh run, until the puddle-time upgrade is picked.</summary>
+    const float RunPuddleTime = 3.5f;
+    const float BaseMoveSpeed = 0.06f;
+    const float BaseRate = 0.05f;
 
     public int[] level = new int[TypeCount];
     public List<UiText> tmpList = new();
@@ -26,24 +42,92 @@ public sealed class LevelUpManager : Singleton<LevelUpManager>
     public string newText = "New";
 
     /// <summary>Base burst interval of the main stream, lowered by the permanent rate upgrade.</summary>
-    public static float baseRate = 0.05f;
+    public static float baseRate = BaseRate;
 
-    static void ResetStatics() => baseRate = 0.05f;
+    static void ResetStatics() => baseRate = BaseRate;
 
-    // The catalogue's effects, the labels and the run reset land with the upgrade panel.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        RefreshTmp();
+    }
 
     /// <summary>One pick of upgrade <paramref name="type"/>.</summary>
-    public void OnBtnClick(int type) { _ = type; }
+    public void OnBtnClick(int type)
+    {
+        int l = ++level[type];
+        var player = PlayerMove.instance;
+        switch (type)
+        {
+            case WaterRadius: MainChangeRadius(l); break;
+            case Damage: EnmManager.instance.OnDamageLevelChange(l); break;
+            case Health: player.OnHpLevelChange(l); break;
+            case WaterRate: MainChangeRate(l); break;
+            case PuddleTime: ParticleCollision.aliveTime = l + PuddleBaseTime; break;
+            case MoveSpeed: player.OnMoveSpeedLevelChange(l); break;
+            case Follower: player.OnFollowLevelChange(l); break;
+            case Heal: player.OnHealLevelChange(); break;
+            case AutoHeal: player.OnAutoHealLevelChange(l); break;
+            case Shield: player.OnProtectLevelChange(true); break;
+            case BigWater: player.OnBigWaterLevelChange(l); break;
+            case ScopeWater: player.OnScopeWaterLevelChange(l); break;
+        }
+        RefreshTmp();
+    }
 
     /// <summary>Sets every level and effect back for a new run.</summary>
-    public void Refresh() { }
+    public void Refresh()
+    {
+        Array.Clear(level);
+        RefreshTmp();
+        MainChangeRate(0);
+        EnmManager.instance.OnDamageLevelChange(0);
+        MainChangeRadius(0);
+        ParticleCollision.aliveTime = RunPuddleTime;
+        var player = PlayerMove.instance;
+        player.moveSpeed = BaseMoveSpeed;
+        player.OnHpLevelChange(0);
+        player.OnFollowLevelChange(0);
+        player.OnHealLevelChange();
+        player.autoHealNum = 0;
+        player.RefreshHpFillAmount();
+        player.OnProtectLevelChange(false);
+        player.OnBigWaterLevelChange(0);
+        player.OnScopeWaterLevelChange(0);
+    }
 
-    public void RefreshTmp() { }
+    /// <summary>Rewrites the level labels: "New" until a type is picked, then "Level1", "Level2", ….</summary>
+    public void RefreshTmp()
+    {
+        int n = Math.Min(level.Length, tmpList.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var label = tmpList[i];
+            if (label == null) continue;
+            label.text = level[i] == 0 ? newText : levelText + level[i].ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
-    public void MainChangeRate(int level) { _ = level; }
+    /// <summary>Shortens both streams' burst intervals by 0.005 s a level, each until it reaches its floor.</summary>
+    public void MainChangeRate(int level)
+    {
+        if (mainPtc != null && (level == 0 || (double)mainPtc.BurstInterval() > MainRateFloor))
+            mainPtc.SetBurstInterval(baseRate - RateStep * level);
+        if (fakePtc != null && (level == 0 || (double)fakePtc.BurstInterval() > FakeRateFloor))
+            fakePtc.SetBurstInterval(baseRate / FakeRateFactor - RateStep * level);
+    }
 
-    public void MainChangeRadius(int level) { _ = level; }
+    public void MainChangeRadius(int level)
+    {
+        float r = BaseRadius + RadiusPerLevel * level;
+        if (mainPaint != null) mainPaint.radius = r;
+        if (mainHide != null) mainHide.radius = r;
+    }
 
-    /// <summary>Applies the permanent water-rate level bought with coins.</summary>
-    public void OnBaseRateChange(int level) { _ = level; }
+    /// <summary>Applies the permanent water-rate level bought with coins to the main stream.</summary>
+    public void OnBaseRateChange(int level)
+    {
+        baseRate = BaseRate - RateStep * level;
+        mainPtc?.SetBurstInterval(baseRate);
+    }
 }

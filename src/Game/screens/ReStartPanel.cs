@@ -2,13 +2,16 @@ using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
-/// <summary>The restart screen after a defeat: it pauses play; closing it replays the level.</summary>
+/// <summary>The restart screen after a defeat: it pauses play; closing it replays the level with the player back on its feet.</summary>
 public sealed class ReStartPanel : Singleton<ReStartPanel>
 {
     /// <summary>The screen itself: this object's first child.</summary>
     public SceneObject? panel;
     /// <summary>Switched on when the screen closes: the tap-to-start prompt.</summary>
     public SceneObject? tap;
+
+    /// <summary>How often the screen has opened in this world, for the state dump.</summary>
+    public int shownCount { get; private set; }
 
     protected override void OnCreate()
     {
@@ -21,11 +24,17 @@ public sealed class ReStartPanel : Singleton<ReStartPanel>
     {
         world.time.timeScale = 0f;
         panel?.SetActive(true);
+        shownCount++;
     }
 
     /// <summary>Bound to the screen's button: resets the run, replays the level and revives the player.</summary>
     public void Close()
     {
-        // The run reset lands with the result screens.
+        panel?.SetActive(false);
+        RunReset.Refresh();
+        LevelManager.ReStartLevel();
+        world.time.timeScale = 1f;
+        PlayerMove.instance.Recover();
+        tap?.SetActive(true);
     }
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+// The start screen: the tap prompt over the whole screen, the permanent upgrades at the bottom, and a slot on top
+// for the offline earnings panel.
+public static partial class ProgressionContent
+{
+    sealed record ShopLook(string name, Color color, UiShape icon, UiShape badge);
+
+    static readonly ShopLook[] Shop =
+    {
+        new("Water Rate", Color.FromRgb(0x3D8BFD), UiShape.Droplet, UiShape.ArrowUp),
+        new("Damage", Cherry, UiShape.Bolt, UiShape.Plus),
+        new("Offline Coins", Sun, UiShape.Coin, UiShape.ArrowUp),
+    };
+
+    static readonly Vector2 ShopItemSize = new(300f, 330f);
+
+    static SceneObject StartScreen(World world, Transform canvas)
+    {
+        var screen = Node(world, StartScreenName, canvas);
+        Rect(screen).Stretch();
+        var tap = screen.AddComponent<TapToStart>();
+
+        // child 0: the whole screen is the start button; its picture is the prompt
+        var startObj = Node(world, "StartBtn", screen.transform);
+        Rect(startObj).Stretch();
+        Image(startObj, UiSprite.Square, new Color(0.03f, 0.05f, 0.14f, 0.18f), hit: true);
+        var start = startObj.AddComponent<UiButton>();
+        start.onClick.AddListener(tap.OnClick);
+        var prompt = Prompt(world, startObj.transform);
+
+        // child 1: the permanent upgrades
+        var normal = NormalPanel(world, screen.transform);
+
+        // child 2: where the offline earnings panel goes, over everything else here
+        var slot = Node(world, OfflineSlotName, screen.transform);
+        Rect(slot).Stretch();
+
+        var another = screen.AddComponent<OpenAnother>();
+        another.levelNormal = normal;
+        another.topstart = start;
+        another.topstartImg = prompt;
+        another.offline = slot.transform.childCount > 0 ? slot.transform.GetChild(0).sceneObject : null;
+        return screen;
+    }
+
+    /// <summary>
+    /// Puts the offline earnings panel into the start screen's slot, so the start screen steps aside while it is
+    /// up. For the scene builder of the coins side; the panel keeps its own layout.
+    /// </summary>
+    public static void AttachOffline(World world, SceneObject offlinePanel)
+    {
+        var screen = world.FindAll<OpenAnother>(includeInactive: true).FirstOrDefault()
+            ?? throw new InvalidOperationException("the start screen is not built yet");
+        var slot = screen.transform.Find(OfflineSlotName)!;
+        offlinePanel.transform.SetParent(slot, false);
+        screen.offline = offlinePanel;
+    }
+
+    static SceneObject Prompt(World world, Transform start)
+    {
+        var prompt = Node(world, "Prompt", start);
+        Rect(prompt).Stretch();
+
+        var logo = Centred(world, "Logo", prompt.transform, new Vector2(0f, 560f), new Vector2(760f, 230f));
+        var logoBack = Card(logo, UiSprite.Rounded(70f), Aqua);
+        logoBack.gloss = 0.35f;
+        logoBack.outlineColor = Color.white;
+        logoBack.outlineWidth = 9f;
+        var title = Centred(world, "Title", logo.transform, new Vector2(0f, 22f), new Vector2(740f, 120f));
+        Label(title, "SPLASH ARENA", 96f, Color.white, outline: true);
+        var tag = Centred(world, "Tagline", logo.transform, new Vector2(0f, -62f), new Vector2(740f, 50f));
+        Label(tag, "Soak the horde!", 42f, Sun, outline: true);
+        Icon(world, "Drop", logo.transform, UiShape.Droplet, Color.white, new Vector2(-350f, 100f), 110f);
+        logo.AddComponent<TopDoMove>();
+
+        var hint = Centred(world, "TapHint", prompt.transform, new Vector2(0f, 20f), new Vector2(560f, 260f));
+        var ring = Centred(world, "Ring", hint.transform, new Vector2(0f, 50f), new Vector2(150f, 150f));
+        Image(ring, UiSprite.RingOf(0.16f), new Color(1f, 1f, 1f, 0.9f));
+        Icon(world, "Finger", hint.transform, UiShape.Play, Color.white, new Vector2(6f, 50f), 80f);
+        var text = Centred(world, "Text", hint.transform, new Vector2(0f, -80f), new Vector2(560f, 80f));
+        Label(text, "TAP TO START", 66f, Color.white, outline: true);
+        // a slow breathing pulse, in real time since the prompt holds play
+        hint.transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopMode.Yoyo).SetUnscaled().SetLink(hint);
+        return prompt;
+    }
+
+    static SceneObject NormalPanel(World world, Transform screen)
+    {
+        var panel = At(world, "NormalPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1010f, 470f));
+        var back = Card(panel, UiSprite.Panel, new Color(1f, 1f, 1f, 0.94f), hit: true);
+        back.outlineColor = Color.FromRgb(0xBFD8FF);
+        back.outlineWidth = 5f;
+        var normal = panel.AddComponent<LevelUpNormal>();
+
+        var head = At(world, "Head", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(420f, 76f));
+        var headImg = Card(head, UiSprite.Pill, Color.FromRgb(0x3D8BFD));
+        headImg.gloss = 0.35f;
+        headImg.outlineColor = Color.white;
+        headImg.outlineWidth = 5f;
+        var headText = Node(world, "Text", head.transform);
+        Rect(headText).Stretch();
+        Label(headText, "UPGRADES", 46f, Color.white, outline: true);
+
+        for (int i = 0; i < Shop.Length; i++)
+        {
+            var x = (i - 1) * (ShopItemSize.X + 24f);
+            ShopItem(world, panel.transform, i, Shop[i], new Vector2(x, -22f), normal);
+        }
+        return panel;
+    }
+
+    static void ShopItem(World world, Transform panel, int index, ShopLook look, Vector2 at, LevelUpNormal normal)
+    {
+        var item = Centred(world, "Item" + index, panel, at, ShopItemSize);
+        var face = Image(item, UiSprite.Rounded(28f), Lighter(look.color, 0.82f));
+        face.outlineColor = Lighter(look.color, 0.3f);
+        face.outlineWidth = 4f;
+
+        var plate = Centred(world, "Plate", item.transform, new Vector2(0f, 92f), new Vector2(112f, 112f));
+        var plateImg = Image(plate, UiSprite.Circle, look.color);
+        plateImg.gloss = 0.35f;
+        plateImg.outlineColor = Color.white;
+        plateImg.outlineWidth = 5f;
+        plateImg.shadowColor = Shadow;
+        plateImg.shadowOffset = new Vector2(0f, -5f);
+        Icon(world, "Icon", plate.transform, look.icon, Color.white, Vector2.Zero, 70f);
+        var dot = Centred(world, "Badge", plate.transform, new Vector2(40f, 38f), new Vector2(44f, 44f));
+        var dotImg = Image(dot, UiSprite.Circle, Grass);
+        dotImg.outlineColor = Color.white;
+        dotImg.outlineWidth = 3f;
+        Icon(world, "BadgeIcon", dot.transform, look.badge, Color.white, Vector2.Zero, 28f);
+
+        var name = Centred(world, "Name", item.transform, new Vector2(0f, 8f), new Vector2(290f, 46f));
+        Label(name, look.name, 36f, Ink);
+        var levelObj = Centred(world, "Level", item.transform, new Vector2(0f, -36f), new Vector2(290f, 40f));
+        normal.textList.Add(Label(levelObj, "New", 30f, Darker(look.color, 0.7f)));
+
+        var buyObj = Centred(world, "BuyBtn", item.transform, new Vector2(0f, -112f), new Vector2(250f, 84f));
+        var buyImg = Card(buyObj, UiSprite.Pill, Grass, hit: true);
+        buyImg.gloss = 0.3f;
+        buyImg.outlineColor = Darker(Grass);
+        buyImg.outlineWidth = 5f;
+        var buy = buyObj.AddComponent<UiButton>();
+        var coin = Centred(world, "Coin", buyObj.transform, new Vector2(-72f, 0f), new Vector2(58f, 58f));
+        Image(coin, UiSprite.Coin, Color.white).shadowColor = Shadow;
+        normal.priceIcons.Add(coin);
+        var priceObj = Centred(world, "Price", buyObj.transform, new Vector2(26f, 0f), new Vector2(150f, 70f));
+        normal.coinList.Add(Label(priceObj, "100", 44f, Color.white, outline: true));
+        normal.btns.Add(buy);
+    }
+}

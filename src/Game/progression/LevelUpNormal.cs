@@ -1,0 +1,112 @@
+using System.Globalization;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The permanent upgrades bought with coins: water rate, damage and offline earnings. Shows each one's level and
+/// price, lets a button be pressed only while the wallet covers its price, stores the bought levels and applies
+/// them. Runs ahead of the rest so the levels are in place before anything else starts.
+/// </summary>
+[ExecutionOrder(-1)]
+public sealed class LevelUpNormal : Component
+{
+    public const int Rate = 0, Damage = 1, Offline = 2;
+    /// <summary>
+    /// The last water-rate level: each takes 0.005 s off a 0.05 s base interval, and a tenth would leave the
+    /// stream an interval of nothing.
+    /// </summary>
+    public const int MaxRateLevel = 9;
+    public const string MaxText = "MAX";
+    const int PriceStep = 100;
+    const int OfflineBaseInterval = 100, OfflineIntervalStep = 10, OfflineIntervalFloor = 10;
+    const int OfflineBaseMax = 1000, OfflineMaxStep = 1000;
+
+    /// <summary>The bought levels: water rate, damage, offline earnings.</summary>
+    public static int[] normalLevel = new int[3];
+
+    public List<UiButton> btns = new();
+    public List<UiText> textList = new();
+    public List<UiText> coinList = new();
+    /// <summary>The coin beside each price, hidden where the label says <see cref="MaxText"/> instead.</summary>
+    public List<SceneObject> priceIcons = new();
+    public string key = "NormalLevel";
+    public string textString = "Level";
+    public string newString = "New";
+
+    /// <summary>The level each row's labels were last written for, so the every-frame refresh builds no strings.</summary>
+    readonly int[] _shown = { -1, -1, -1 };
+
+    static void ResetStatics() => normalLevel = new int[3];
+
+    public static int Price(int level) => PriceStep * level + PriceStep;
+
+    public static bool IsMaxed(int index, int level) => index == Rate && level >= MaxRateLevel;
+
+    string Key(int i) => key + i.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnCreate()
+    {
+        var prefs = world.prefs;
+        for (int i = 0; i < normalLevel.Length; i++)
+        {
+            if (!prefs.HasKey(Key(i))) prefs.SetInt(Key(i), 0);
+            normalLevel[i] = prefs.GetInt(Key(i));
+        }
+        // A store written before the cap (or by hand) may hold more; the stream cannot go faster than the last level.
+        normalLevel[Rate] = Math.Clamp(normalLevel[Rate], 0, MaxRateLevel);
+        for (int i = 0; i < btns.Count; i++)
+        {
+            int index = i;
+            btns[i].onClick.AddListener(() => BtnOnclick(index));
+        }
+        RefreshText();
+        RefreshLevel();
+    }
+
+    protected override void FrameTick() => RefreshText();
+
+    /// <summary>Rewrites the labels and lets each button be pressed exactly while the wallet covers its price.</summary>
+    public void RefreshText()
+    {
+        int coins = MCoin.Coin;
+        for (int i = 0; i < textList.Count && i < normalLevel.Length; i++)
+        {
+            int l = normalLevel[i];
+            bool maxed = IsMaxed(i, l);
+            if (_shown[i] != l)
+            {
+                _shown[i] = l;
+                textList[i].text = LevelLabel(l);
+                if (i < coinList.Count) coinList[i].text = maxed ? MaxText : Price(l).ToString(CultureInfo.InvariantCulture);
+                if (i < priceIcons.Count) priceIcons[i].SetActive(!maxed);
+            }
+            if (i < btns.Count) btns[i].interactable = !maxed && coins >= Price(l);
+        }
+    }
+
+    string LevelLabel(int l) => l == 0 ? newString : textString + l.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Buys the next level of upgrade <paramref name="num"/>: pays, stores and applies it.</summary>
+    public void BtnOnclick(int num)
+    {
+        // The button is off while the price is not covered or the level is the last; a press cannot get here then.
+        if (IsMaxed(num, normalLevel[num])) return;
+        MCoin.GetCoin(-Price(normalLevel[num]));
+        normalLevel[num]++;
+        world.prefs.SetInt(Key(num), normalLevel[num]);
+        if (num < textList.Count) textList[num].text = LevelLabel(normalLevel[num]);
+        RefreshText();
+        RefreshLevel();
+    }
+
+    /// <summary>Hands the bought levels to the water stream, the damage and the offline earnings.</summary>
+    public void RefreshLevel()
+    {
+        LevelUpManager.instance.OnBaseRateChange(normalLevel[Rate]);
+        EnmManager.OnDamageNormalChange(normalLevel[Damage]);
+        int interval = OfflineBaseInterval - OfflineIntervalStep * normalLevel[Offline];
+        OffLineCoin.oneInterval = interval > OfflineIntervalFloor ? interval : OfflineIntervalFloor;
+        OffLineCoin.maxNum = OfflineMaxStep * normalLevel[Offline] + OfflineBaseMax;
+    }
+}
