@@ -3,25 +3,39 @@ using SplashArena.Engine;
 
 namespace SplashArena.Bench;
 
-/// <summary>300 walkers chasing one target that circles the arena; open floor, then with walls in the way.</summary>
+/// <summary>
+/// 300 walkers chasing one target: circling the arena on open floor, then with six short walls in the
+/// way, then with the whole horde behind one long wall, where every walker needs a path round it.
+/// </summary>
 public sealed class NavigationBenchmark : IBenchmark
 {
     public string name => "nav-horde";
 
     public void Run()
     {
-        Measure(walls: false);
-        Measure(walls: true);
+        Measure(Layout.Open);
+        Measure(Layout.ShortWalls);
+        Measure(Layout.LongWall);
+        Measure(Layout.LongWall, firstSeconds: true);
     }
 
-    static void Measure(bool walls)
+    enum Layout { Open, ShortWalls, LongWall }
+
+    /// <summary><paramref name="firstSeconds"/>: the first two seconds after the horde appears, when every walker still needs a way.</summary>
+    static void Measure(Layout layout, bool firstSeconds = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
         using var world = new World(new WorldOptions { dataFolder = dir });
         world.log.echoToConsole = false;
         var host = new HeadlessHost(world);
 
-        if (walls)
+        if (layout == Layout.LongWall)
+        {
+            var w = new SceneObject(world, "LongWall");
+            w.transform.localScale = new Vector3(40f, 2f, 1f);
+            w.AddComponent<NavigationObstacle>();
+        }
+        if (layout == Layout.ShortWalls)
         {
             for (int i = 0; i < 6; i++)
             {
@@ -39,7 +53,9 @@ public sealed class NavigationBenchmark : IBenchmark
         {
             var o = new SceneObject(world, "Walker" + i);
             float a = i * 2.399963f, r = 14f + (i % 7) * 1.3f;
-            o.transform.position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            o.transform.position = layout == Layout.LongWall
+                ? new Vector3((i % 30 - 15) * 1.1f, 0f, -3f - (i / 30) * 1.1f)
+                : new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
             var s = o.AddComponent<DestinationSetter>();
             s.target = target;
             s.stoppingDistance = 1f;
@@ -49,10 +65,14 @@ public sealed class NavigationBenchmark : IBenchmark
         void Step()
         {
             t += host.frameTime;
-            target.position = new Vector3(MathF.Cos(t * 0.3f) * 4f, 0f, MathF.Sin(t * 0.3f) * 4f);
+            target.position = layout == Layout.LongWall
+                ? new Vector3(MathF.Sin(t * 0.3f) * 8f, 0f, 8f)
+                : new Vector3(MathF.Cos(t * 0.3f) * 4f, 0f, MathF.Sin(t * 0.3f) * 4f);
             host.Step();
         }
-        FrameSampler.Measure($"300 walkers chase one target{(walls ? ", six walls" : ", open floor")}", Step, warmup: 600, samples: 1500);
+        string label = layout switch { Layout.Open => "open floor", Layout.ShortWalls => "six walls", _ => "behind a 40-unit wall" };
+        if (firstSeconds) FrameSampler.Measure($"300 walkers, {label}, first 2 s", Step, warmup: 1, samples: 120);
+        else FrameSampler.Measure($"300 walkers chase one target, {label}", Step, warmup: 600, samples: 1500);
 
         var agents = AgentCrowd.For(world).agents;
         float min = float.MaxValue;

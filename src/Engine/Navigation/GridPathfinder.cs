@@ -78,11 +78,14 @@ internal sealed class GridPathfinder
         _g[startCell] = 0f;
         _parent[startCell] = -1;
         _seen[startCell] = s;
-        Push(startCell, Heuristic(startCell, gx, gz));
+        int sx = startCell % _size, sz = startCell / _size;
+        float bestH = Heuristic(sx, sz, gx, gz);
+        Push(startCell, bestH);
 
         int best = startCell;
-        float bestH = Heuristic(startCell, gx, gz);
         int expanded = 0;
+        var blocked = _grid.blockCounts;
+        int size = _size;
         reached = false;
         while (_heapCount > 0)
         {
@@ -92,21 +95,21 @@ internal sealed class GridPathfinder
             if (cell == goalCell) { reached = true; return cell; }
             if (++expanded > MaxExpansions) break;
 
-            int cx = cell % _size, cz = cell / _size;
-            float h = Heuristic(cell, gx, gz);
+            int cz = cell / size, cx = cell - cz * size;
+            float h = Heuristic(cx, cz, gx, gz);
             if (h < bestH) { bestH = h; best = cell; }
             float gc = _g[cell];
             for (int k = 0; k < 8; k++)
             {
                 int nx = cx + Dx[k], nz = cz + Dz[k];
-                if (!_grid.InGrid(nx, nz)) continue;
-                int n = nz * _size + nx;
-                if (_grid.IsBlockedIndex(n) || _closed[n] == s) continue;
+                if ((uint)nx >= (uint)size || (uint)nz >= (uint)size) continue;
+                int n = nz * size + nx;
+                if (blocked[n] != 0 || _closed[n] == s) continue;
                 float step = 1f;
                 if (k >= 4)
                 {
                     // No cutting a corner of a blocked cell.
-                    if (_grid.IsBlockedIndex(cz * _size + nx) || _grid.IsBlockedIndex(nz * _size + cx)) continue;
+                    if (blocked[cz * size + nx] != 0 || blocked[nz * size + cx] != 0) continue;
                     step = Diagonal;
                 }
                 float ng = gc + step;
@@ -114,15 +117,16 @@ internal sealed class GridPathfinder
                 _seen[n] = s;
                 _g[n] = ng;
                 _parent[n] = cell;
-                Push(n, ng + Heuristic(n, gx, gz));
+                Push(n, ng + Heuristic(nx, nz, gx, gz));
             }
         }
         return best;
     }
 
-    float Heuristic(int cell, int gx, int gz)
+
+    static float Heuristic(int x, int z, int gx, int gz)
     {
-        int dx = Math.Abs(cell % _size - gx), dz = Math.Abs(cell / _size - gz);
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         // A hair above octile breaks ties toward the goal and saves expansions.
         return (hi - lo + Diagonal * lo) * 1.0001f;

@@ -11,8 +11,11 @@ public sealed class NavigationAgent : Component
 {
     /// <summary>How often a walker checks whether its way is still right, in seconds of game time.</summary>
     public const float ReplanInterval = 0.3f;
-    /// <summary>The destination may drift this far from where the path was planned before it is replanned at once.</summary>
-    const float DriftBeforeReplan = 1.5f;
+    /// <summary>
+    /// A detour is searched again once the destination has moved this far from where it was planned for,
+    /// even while its last corner still sees the destination: the way round may have become the long one.
+    /// </summary>
+    const float DriftBeforeReplan = 6f;
     /// <summary>Within this distance of its stopping point a walker slows down instead of braking hard.</summary>
     const float SlowDownDistance = 0.6f;
     /// <summary>Share of its speed a walker keeps right up to its stopping point.</summary>
@@ -146,11 +149,27 @@ public sealed class NavigationAgent : Component
         {
             SetStraight();
         }
+        else if (!_needsPlan && !_straight && _path.Count >= 2 && g.HasLineOfSight(_path[^2], _destination))
+        {
+            // The way round still ends in sight of the destination: only its last leg moved. No search.
+            _replanIn = ReplanInterval;
+            return;
+        }
+        else if (g.shared.TryShare(g, pos, _destination, time.time, _path))
+        {
+            _waypoint = 0;
+            _straight = false;
+        }
         else if (g.TryTakeSearch())
         {
             g.FindPath(pos, _destination, _path);
             if (_path.Count == 0) SetStraight();
-            else { _waypoint = 0; _straight = false; }
+            else
+            {
+                _waypoint = 0;
+                _straight = false;
+                g.shared.Remember(_destination, _path, time.time, g.version);
+            }
         }
         else
         {

@@ -41,7 +41,7 @@ public sealed class NavigationGrid
     /// <summary>No blocked cell anywhere: every straight line is clear.</summary>
     public bool isOpen => _blockedCells == 0;
     /// <summary>How many path searches one frame may run; agents over the budget try again next frame.</summary>
-    public int searchesPerFrame { get; set; } = 6;
+    public int searchesPerFrame { get; set; } = 3;
 
     int _budgetFrame = -1, _searchesUsed;
 
@@ -59,6 +59,7 @@ public sealed class NavigationGrid
     }
 
     internal GridPathfinder pathfinder => _pathfinder ??= new GridPathfinder(this);
+    internal SharedPaths shared { get; } = new();
 
     // ---------------------------------------------------------------- cells
 
@@ -71,6 +72,8 @@ public sealed class NavigationGrid
     public bool IsBlocked(int cx, int cz) => InGrid(cx, cz) && _blocked[cz * size + cx] != 0;
     public bool IsBlocked(Vector3 p) => IsBlocked(CellX(p.X), CellZ(p.Z));
     internal bool IsBlockedIndex(int index) => _blocked[index] != 0;
+    /// <summary>Block counts by cell index, for the path search's inner loop. Replaced when the grid is resized.</summary>
+    internal ushort[] blockCounts => _blocked;
 
     internal void Block(int index)
     {

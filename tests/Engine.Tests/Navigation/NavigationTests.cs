@@ -95,6 +95,25 @@ public sealed class NavigationTests : IDisposable
         Assert.NotEmpty(wall.blockedCells);
     }
 
+    [Fact]
+    public void A_row_of_walkers_behind_a_wall_all_go_round_it_and_gather_at_the_target()
+    {
+        Wall(Vector3.Zero);
+        var grid = NavigationGrid.For(_world);
+        var target = Target(new Vector3(0f, 0f, 6f));
+        var walkers = new List<NavigationAgent>();
+        for (int i = 0; i < 12; i++) walkers.Add(Walker(new Vector3(-4.4f + i * 0.8f, 0f, -4f - (i % 2)), target).agent);
+
+        for (int frame = 0; frame < 900; frame++)
+        {
+            _host.Step();
+            foreach (var w in walkers)
+                Assert.False(grid.IsBlocked(w.transform.position), $"{w.name} inside the wall at {w.transform.position}");
+        }
+        Assert.All(walkers, w => Assert.True(VectorMath.FlatDistance(w.transform.position, target.position) < 3.5f,
+            $"{w.name} stuck at {w.transform.position}"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
