@@ -316,22 +316,32 @@ public static class PlayerContent
     static SceneObject BuildShield(World world, Transform root)
     {
         var shield = Part(world, "Shield", root, PrimitiveMesh.Sphere,
-            new Material("Shield", new Color(0.45f, 0.85f, 1f, 0.28f)) { emission = new Color(0.1f, 0.25f, 0.35f) },
+            new Material("Shield", new Color(0.6f, 0.9f, 1f, 0.34f)) { emission = new Color(0.15f, 0.3f, 0.4f) },
             new(0f, 1f, 0f), new(2.6f, 2.6f, 2.6f)).sceneObject;
         shield.GetComponent<MeshRenderer>()!.castShadow = false;
         shield.SetActive(false);
         return shield;
     }
 
-    /// <summary>A green ring at the feet and a puff of rising sparkles; switching it on plays it.</summary>
+    /// <summary>A ring of green glow at the feet and rising sparkles; switching it on plays it once.</summary>
     static SceneObject BuildHealEffect(World world, Transform root)
     {
         var heal = new SceneObject(world, "HealEffect", root);
-        var ring = Part(world, "Ring", heal.transform, PrimitiveMesh.Cylinder,
-            new Material("HealRing", new Color(0.4f, 1f, 0.45f, 0.45f)) { unlit = true }, new(0f, 0.03f, 0f), new(1.6f, 0.02f, 1.6f));
-        ring.sceneObject.GetComponent<MeshRenderer>()!.castShadow = false;
+        heal.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
+
+        var glow = heal.AddComponent<ParticleEmitter>();
+        glow.AddBurst(new ParticleBurst(0f, 28, 1f, 1));
+        glow.startSpeed = new FloatRange(0.2f, 0.5f);
+        glow.spreadAngle = 5f;
+        glow.emitRadius = 0.9f;
+        glow.lifetime = new FloatRange(0.5f, 0.7f);
+        glow.startSize = new FloatRange(0.28f, 0.36f);
+        glow.endSizeScale = 0.1f;
+        glow.gravityScale = 0f;
+        glow.startColor = new Color(0.4f, 1f, 0.45f, 0.8f);
+        glow.endColor = new Color(0.4f, 1f, 0.45f, 0f);
+
         var sparkles = new SceneObject(world, "Sparkles", heal.transform);
-        sparkles.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
         var puff = sparkles.AddComponent<ParticleEmitter>();
         puff.AddBurst(new ParticleBurst(0f, 18, 1f, 1));
         puff.startSpeed = new FloatRange(1.2f, 2.4f);
@@ -343,7 +353,6 @@ public static class PlayerContent
         puff.gravityScale = -0.1f;
         puff.startColor = new Color(0.5f, 1f, 0.5f);
         puff.endColor = new Color(0.8f, 1f, 0.6f, 0f);
-        // Plays once, on the first heal; the ring fades with the sparkles.
         heal.SetActive(false);
         return heal;
     }
