@@ -14,6 +14,7 @@ public sealed class PlayerMovementTests
         using var g = new GameFixture();
         g.host.frameTime = Frame;
         g.host.Step(3);
+        TapThroughTheStartPrompt(g);
         var player = PlayerMove.instance;
         var start = player.transform.position;
         float unitsToPixels = UiRoot.ScaleFor(g.world.screen.width, g.world.screen.height);
@@ -43,5 +44,16 @@ public sealed class PlayerMovementTests
         var stopped = player.transform.position;
         g.host.Step(5);
         Assert.Equal(stopped, player.transform.position);
+    }
+
+    /// <summary>A level starts held by the tap prompt, which covers the screen: one tap high up starts play.</summary>
+    static void TapThroughTheStartPrompt(GameFixture g)
+    {
+        if (g.world.FindFirst<TapToStart>() == null) return;
+        g.host.PointerDown(new Vector2(g.world.screen.width * 0.5f, g.world.screen.height * 0.65f));
+        g.host.Step();
+        g.host.PointerUp();
+        g.host.Step();
+        Assert.Equal(1f, g.world.time.timeScale);
     }
 }
