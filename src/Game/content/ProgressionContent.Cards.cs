@@ -39,8 +39,8 @@ public static partial class ProgressionContent
         panel.transform.localScale = new Vector3(PanelScale, PanelScale, 1f);
         Dim(world, panel.transform);
 
-        Ribbon(world, panel.transform, "LEVEL UP!", Tangerine, new Vector2(0f, 250f), new Vector2(380f, 86f), 52f);
-        var sub = Centred(world, "Choose", panel.transform, new Vector2(0f, 180f), new Vector2(500f, 40f));
+        Ribbon(world, panel.transform, "LEVEL UP!", Tangerine, new Vector2(0f, 215f), new Vector2(380f, 86f), 52f);
+        var sub = Centred(world, "Choose", panel.transform, new Vector2(0f, 150f), new Vector2(500f, 40f));
         Label(sub, "Pick an upgrade", 30f, Color.white, outline: true);
 
         var holder = Centred(world, "CardHolder", panel.transform, new Vector2(0f, -20f), new Vector2(600f, CardSize.Y));

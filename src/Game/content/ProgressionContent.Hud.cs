@@ -6,7 +6,7 @@ namespace SplashArena.Game;
 // The run's gauges at the top of the screen and the level-up flash.
 public static partial class ProgressionContent
 {
-    const float EnergyWidth = 700f, EnergyHeight = 46f;
+    const float EnergyWidth = 660f, EnergyHeight = 46f;
     /// <summary>The boss gauge keeps its own small units (the icon runs ±78) and is shown larger as a whole.</summary>
     const float GaugeScale = 2.9f;
     const float GaugeRun = 156f;
@@ -17,7 +17,7 @@ public static partial class ProgressionContent
         Rect(hud).Stretch();
 
         // the energy bar, under the level plate; its fill carries the energy
-        var bar = At(world, "EnergyBar", hud.transform, new Vector2(0.5f, 1f), new Vector2(40f, -262f), new Vector2(EnergyWidth, EnergyHeight));
+        var bar = At(world, "EnergyBar", hud.transform, new Vector2(0.5f, 1f), new Vector2(80f, -262f), new Vector2(EnergyWidth, EnergyHeight));
         var back = Card(bar, UiSprite.Pill, Track);
         back.outlineColor = new Color(1f, 1f, 1f, 0.85f);
         back.outlineWidth = 5f;
@@ -29,7 +29,7 @@ public static partial class ProgressionContent
         var energy = fillObj.AddComponent<LevelUpEnergy>();
 
         // the run level: a badge with a star over the bar's left end
-        var badge = At(world, "RunLevel", bar.transform, new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(190f, 78f));
+        var badge = At(world, "RunLevel", bar.transform, new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(190f, 78f));
         var badgeImg = Card(badge, UiSprite.Pill, Sun);
         badgeImg.outlineColor = Color.white;
         badgeImg.outlineWidth = 5f;

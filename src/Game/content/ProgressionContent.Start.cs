@@ -65,7 +65,7 @@ public static partial class ProgressionContent
         var prompt = Node(world, "Prompt", start);
         Rect(prompt).Stretch();
 
-        var logo = Centred(world, "Logo", prompt.transform, new Vector2(0f, 560f), new Vector2(760f, 230f));
+        var logo = Centred(world, "Logo", prompt.transform, new Vector2(0f, 380f), new Vector2(760f, 230f));
         var logoBack = Card(logo, UiSprite.Rounded(70f), Aqua);
         logoBack.gloss = 0.35f;
         logoBack.outlineColor = Color.white;
@@ -74,7 +74,7 @@ public static partial class ProgressionContent
         Label(title, "SPLASH ARENA", 96f, Color.white, outline: true);
         var tag = Centred(world, "Tagline", logo.transform, new Vector2(0f, -62f), new Vector2(740f, 50f));
         Label(tag, "Soak the horde!", 42f, Sun, outline: true);
-        Icon(world, "Drop", logo.transform, UiShape.Droplet, Color.white, new Vector2(-350f, 100f), 110f);
+        Icon(world, "Drop", logo.transform, UiShape.Droplet, Color.white, new Vector2(-340f, 90f), 100f);
         logo.AddComponent<TopDoMove>();
 
         var hint = Centred(world, "TapHint", prompt.transform, new Vector2(0f, 20f), new Vector2(560f, 260f));

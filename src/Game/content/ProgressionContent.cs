@@ -61,19 +61,20 @@ public static partial class ProgressionContent
     }
 
     // ---------------------------------------------------------------- palette
+    // (properties, not fields: the card and shop tables in the other parts read them while being initialised)
 
-    static readonly Color Ink = new(0.13f, 0.16f, 0.26f);
-    static readonly Color Shadow = new(0f, 0f, 0f, 0.25f);
-    static readonly Color DimColor = new(0.03f, 0.05f, 0.14f, 0.62f);
-    static readonly Color TextOutline = new(0.05f, 0.07f, 0.16f, 0.75f);
-    static readonly Color Sun = Color.FromRgb(0xFFC83D);
-    static readonly Color Aqua = Color.FromRgb(0x35D0FF);
-    static readonly Color Grass = Color.FromRgb(0x4CD964);
-    static readonly Color Cherry = Color.FromRgb(0xFF4D6D);
-    static readonly Color Grape = Color.FromRgb(0xA77BFF);
-    static readonly Color Tangerine = Color.FromRgb(0xFF9A3C);
-    static readonly Color Paper = new(0.98f, 0.98f, 1f);
-    static readonly Color Track = new(0.07f, 0.09f, 0.18f, 0.6f);
+    static Color Ink => new(0.13f, 0.16f, 0.26f);
+    static Color Shadow => new(0f, 0f, 0f, 0.25f);
+    static Color DimColor => new(0.03f, 0.05f, 0.14f, 0.62f);
+    static Color TextOutline => new(0.05f, 0.07f, 0.16f, 0.75f);
+    static Color Sun => Color.FromRgb(0xFFC83D);
+    static Color Aqua => Color.FromRgb(0x35D0FF);
+    static Color Grass => Color.FromRgb(0x4CD964);
+    static Color Cherry => Color.FromRgb(0xFF4D6D);
+    static Color Grape => Color.FromRgb(0xA77BFF);
+    static Color Tangerine => Color.FromRgb(0xFF9A3C);
+    static Color Paper => new(0.98f, 0.98f, 1f);
+    static Color Track => new(0.07f, 0.09f, 0.18f, 0.6f);
 
     // ---------------------------------------------------------------- small builders
 
