@@ -70,6 +70,9 @@ public sealed partial class PlayerMove : Singleton<PlayerMove>
     protected override void FrameTick()
     {
         if (UI_Manager.InUI || waitDie || waitWin) return;
+        // Down and waiting for the restart screen to close: an enemy standing by must not start a second death
+        // behind the paused screen, which would hold the revived player still for its first second.
+        if (hpNum <= 0) return;
         LookEnm();
         var inp = input;
         if (inp.pointerHeld && !inp.pointerDown)

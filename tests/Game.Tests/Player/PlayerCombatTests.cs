@@ -87,6 +87,10 @@ public sealed class PlayerCombatTests
         Assert.Equal(0f, s.world.time.timeScale);
         Assert.True(s.restart.panel!.activeSelf);
         Assert.False(s.player.waitDie);
+        // Behind the paused screen the enemy still stands there; it lands no further hit.
+        s.host.Step(30);
+        Assert.Equal(0, s.player.hpNum);
+        Assert.False(s.player.waitDie);
 
         s.player.Recover();
         Assert.True(gun.activeSelf);
