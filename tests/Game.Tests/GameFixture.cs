@@ -5,7 +5,8 @@ namespace SplashArena.Game.Tests;
 /// <summary>A fresh data folder and world, optionally with the whole game scene, stepped by a headless host.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(bool boot = true, Action<PreferenceStore>? seedPrefs = null, int seed = 7)
+    /// <param name="tapToStart">Boot past the tap-to-start prompt, as if the player had tapped it, so play runs from the first frame.</param>
+    public GameFixture(bool boot = true, Action<PreferenceStore>? seedPrefs = null, int seed = 7, bool tapToStart = true)
     {
         dataFolder = Path.Combine(Path.GetTempPath(), "splasharena-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
@@ -18,7 +19,11 @@ public sealed class GameFixture : IDisposable
         world = new World(new WorldOptions { rethrowErrors = true, dataFolder = dataFolder, seed = seed });
         world.log.echoToConsole = false;
         host = new HeadlessHost(world);
-        if (boot) GameBoot.Start(world);
+        if (boot)
+        {
+            GameBoot.Start(world);
+            if (tapToStart) world.FindFirst<TapToStart>()?.OnClick();
+        }
         else StaticState.ResetAll();
     }
 
