@@ -58,8 +58,8 @@ public sealed class AutoPlayer : IPointerDriver
 
     void Steer(World world, out Vector2 position, out bool held)
     {
-        var player = world.FindFirst<PlayerMove>();
-        if (player == null || player.waitDie)
+        var player = PlayerMove.isInstanceAlive ? PlayerMove.instance : null;
+        if (player == null || player.waitDie || player.hpNum <= 0)
         {
             _holding = false;
             position = _anchor;

@@ -7,8 +7,8 @@ public static class PlayerStateDump
 {
     public static void Add(World world, Dictionary<string, object?> d)
     {
-        // Read without the one-instance lookup, which would make a player where there is none.
-        var player = world.FindFirst<PlayerMove>();
+        // Read without the one-instance lookup's create-on-read, so dumping changes nothing.
+        var player = PlayerMove.isInstanceAlive && PlayerMove.instance.world == world ? PlayerMove.instance : null;
         if (player == null)
         {
             d["player"] = null;
