@@ -11,6 +11,8 @@ public sealed class HudWindowTests : IDisposable
     const int GearX = 490, GearY = 52;
     // Vibration toggle: 150 units, 44/40 in from the panel's bottom-left; panel 520×300 hanging 236 below the top.
     const int ToggleX = 320, ToggleY = 211;
+    // The tap-to-start prompt covers the screen; its middle is clear of the upgrade panel at the bottom.
+    const int StartX = 270, StartY = 420;
     // Open floor below the player, away from every HUD element.
     const int FloorX = 270, FloorY = 760;
 
@@ -27,6 +29,7 @@ public sealed class HudWindowTests : IDisposable
         string window = Xdo(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
         Thread.Sleep(1500);
 
+        Click(display.display, window, StartX, StartY);
         Click(display.display, window, GearX, GearY);
         Click(display.display, window, ToggleX, ToggleY);
         // a press on the open floor closes the panel and starts the joystick; drag 15 px (30 units) right and hold
