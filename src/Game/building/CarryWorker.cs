@@ -12,6 +12,7 @@ public sealed class CarryWorker : AINormal
     /// <summary>Seconds between two items taken or handed over.</summary>
     const float ItemPace = 0.3f;
     const float DeliverTime = 0.45f;
+    const float PopCheck = 0.1f;
 
     /// <summary>The pile: walked to, faced from the north.</summary>
     public Transform pilePoint = null!;
@@ -24,7 +25,7 @@ public sealed class CarryWorker : AINormal
     public PlayerHand hand = null!;
     public ObjectTemplate itemTemplate = null!;
     public ItemType itemKind;
-    /// <summary>Waits this long before the first walk, so the building has popped up.</summary>
+    /// <summary>Waits this long before the first walk, so the building has popped up. Its agent stays off till then.</summary>
     public float startDelay = 0.6f;
 
     readonly Stack<ItemControl> _spare = new();
@@ -43,6 +44,13 @@ public sealed class CarryWorker : AINormal
 
     void GoPick()
     {
+        // a building still popping up has its workers squeezed to a point: walking then would tear them apart
+        if (transform.lossyScale.X < 0.999f)
+        {
+            Invoke(nameof(GoPick), PopCheck);
+            return;
+        }
+        agent.enabled = true;
         _working = true;
         _delivering = false;
         SetTarPos(pilePoint.position, true);

@@ -7,7 +7,7 @@ namespace SplashArena.Game;
 public static partial class BuildingContent
 {
     /// <summary>Scale of a hand (and of the piles' and doors' item spots): the stack's slots are 0.75 apart in it.</summary>
-    const float HandScale = 0.2f;
+    const float HandScale = 0.24f;
     const float WorkerSpeed = 2.4f;
     /// <summary>Workers stop this far short of a spot; spots sit that far inside the pile and the door.</summary>
     const float Reach = 1.6f;
@@ -36,9 +36,11 @@ public static partial class BuildingContent
         var agent = o.AddComponent<NavigationAgent>();
         agent.speed = WorkerSpeed;
         agent.radius = 0.35f;
+        // off until the building has popped up; the worker switches it on for its first walk
+        agent.enabled = false;
         var anm = Figure(world, o.transform, Vests[_vest++ % Vests.Length]);
 
-        var handObj = Node(world, o.transform, "Hand", new(0f, -0.3f, 0f));
+        var handObj = Node(world, o.transform, "Hand", new(0f, -0.55f, 0f));
         handObj.transform.localScale = new Vector3(HandScale);
         var hand = handObj.AddComponent<PlayerHand>();
 

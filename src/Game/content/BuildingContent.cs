@@ -29,6 +29,8 @@ public static partial class BuildingContent
     /// <summary>Where a zone's building stands, from the pad: behind it as the camera sees it.</summary>
     static readonly Vector3 BuildingOffset = new(0f, 0f, 3.5f);
     const float PadSize = 2.7f;
+    /// <summary>How far in front of the pad a building's pile lies; with the stops short of both ends a worker walks about 3.5 units.</summary>
+    const float PileDepth = -3.5f;
 
     /// <summary>One level's town: zone places, prices, colours.</summary>
     sealed record Plan(Vector3 first, Vector3 second, Vector3 third, Vector3 hall, int[] prices, Color roof, Color wall, Color accent);
@@ -58,20 +60,20 @@ public static partial class BuildingContent
 
         var first = Zone(world, town.transform, BuildType.bed, 2 * k, plan.prices[0], plan.first, "HOUSE", UiShape.Heart, looks.Kind(BuildType.bed));
         var door = House(world, Unlock(first), looks);
-        Worker(world, Unlock(first), items, Crate, new(-4f, 0f, -2.5f), door, looks, CratePile, 0.6f);
+        Worker(world, Unlock(first), items, Crate, PileAt(plan.first, 1.2f), door, looks, CratePile, 0.6f);
 
         var second = Zone(world, town.transform, BuildType.sec, k, plan.prices[1], plan.second, "WATER TOWER", UiShape.Droplet, looks.Kind(BuildType.sec));
         door = WaterTower(world, Unlock(second), looks);
-        Worker(world, Unlock(second), items, WaterJug, new(Side(plan.second) * 4f, 0f, -2.5f), door, looks, JugPile, 0.6f);
+        Worker(world, Unlock(second), items, WaterJug, PileAt(plan.second, 1.2f), door, looks, JugPile, 0.6f);
 
         var third = Zone(world, town.transform, BuildType.bed, 2 * k + 1, plan.prices[2], plan.third, "HOUSE", UiShape.Heart, looks.Kind(BuildType.bed));
         door = House(world, Unlock(third), looks with { roof = looks.accent });
-        Worker(world, Unlock(third), items, Log, new(Side(plan.third) * 4f, 0f, -2f), door, looks, LogPile, 0.6f);
+        Worker(world, Unlock(third), items, Log, PileAt(plan.third, 1.2f), door, looks, LogPile, 0.6f);
 
         var hall = Zone(world, town.transform, BuildType.th, k, plan.prices[3], plan.hall, "TOWN HALL", UiShape.Star, looks.Kind(BuildType.th));
         door = TownHall(world, Unlock(hall), looks);
-        Worker(world, Unlock(hall), items, GoldBar, new(Side(plan.hall) * 4.5f, 0f, -2f), door, looks, GoldPile, 0.6f);
-        Worker(world, Unlock(hall), items, Crate, new(-Side(plan.hall) * 4.5f, 0f, -1.5f), door, looks, CratePile, 1.4f);
+        Worker(world, Unlock(hall), items, GoldBar, PileAt(plan.hall, 1.3f), door, looks, GoldPile, 0.6f);
+        Worker(world, Unlock(hall), items, Crate, PileAt(plan.hall, -1.7f), door, looks, CratePile, 1.4f);
 
         // the first pad waits for nothing; the next two wake when it is paid; the hall needs both
         first.nextUnlock.Add(second);
@@ -88,8 +90,11 @@ public static partial class BuildingContent
         hall.sceneObject.SetActive(false);
     }
 
-    /// <summary>Piles go outward, away from the middle of the town.</summary>
-    static float Side(Vector3 zone) => zone.X < 0f ? -1f : 1f;
+    /// <summary>
+    /// A pile in front of the building, <paramref name="inward"/> units toward the town's middle lane: the camera looks
+    /// along +z and sees far more of the town's length than of its width, so workers walk to and fro along z.
+    /// </summary>
+    static Vector3 PileAt(Vector3 zone, float inward) => new(zone.X < 0f ? inward : -inward, 0f, PileDepth);
 
     static Transform Unlock(NewTrigger zone) => zone.transform.GetChild(1);
 

@@ -98,23 +98,30 @@ public sealed class WorkerTests
     [Fact]
     public void Town_workers_fill_their_hands_at_the_pile_and_empty_them_at_the_building()
     {
-        // the first house of the first town is paid for: it opens at start with its worker
-        using var g = TownRig.Boot(seed: p => p.SetInt("bed0", 0));
+        // the whole first town is paid for: the zones open at start, one waking the next, and every worker sets off
+        using var g = TownRig.Boot(seed: p => { foreach (var key in new[] { "bed0", "sec0", "bed1", "th0" }) p.SetInt(key, 0); });
         g.host.Step();
-        var worker = g.world.FindAll<CarryWorker>().Single();
-        bool filled = false, emptiedAtBuilding = false;
-        int most = 0;
-        for (int i = 0; i < 1200 && !emptiedAtBuilding; i++)
+        var workers = g.world.FindAll<CarryWorker>();
+        Assert.Equal(5, workers.Count);
+        var filled = new bool[workers.Count];
+        var emptied = new bool[workers.Count];
+        for (int i = 0; i < 1500 && !emptied.All(e => e); i++)
         {
             g.host.Step();
-            int n = worker.hand.HandItemNum;
-            most = Math.Max(most, n);
-            if (n == PlayerHand.MaxItmeNum) filled = true;
-            if (filled && n == 0 && worker.IsDelivering) emptiedAtBuilding = true;
+            for (int k = 0; k < workers.Count; k++)
+            {
+                var w = workers[k];
+                Assert.True(float.IsFinite(w.transform.position.X), "a worker left the floor");
+                int n = w.hand.HandItemNum;
+                if (n == PlayerHand.MaxItmeNum) filled[k] = true;
+                if (filled[k] && n == 0 && w.IsDelivering)
+                {
+                    emptied[k] = true;
+                    Assert.True(Vector3.Distance(w.transform.position, w.buildingPoint.position) <= w.checkRange + 0.2f);
+                }
+            }
         }
-        Assert.Equal(PlayerHand.MaxItmeNum, most);
-        Assert.True(emptiedAtBuilding);
-        Assert.True(Vector3.Distance(worker.transform.position, worker.buildingPoint.position) <= worker.checkRange + 0.1f);
+        Assert.All(emptied, Assert.True);
         Assert.Equal(0, g.world.log.errorCount);
     }
 }
