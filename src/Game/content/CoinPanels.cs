@@ -69,10 +69,10 @@ public static class CoinPanels
         Label(note, "Your town kept working\nwhile you were away", 44f, Ink);
 
         var glow = Node(world, "Glow", card.transform);
-        glow.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(300f, 300f));
+        glow.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(300f, 300f));
         Image(glow, UiSprite.Circle, new Color(1f, 0.86f, 0.35f, 0.35f));
         var coin = Node(world, "Coin", card.transform);
-        coin.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(210f, 210f));
+        coin.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(210f, 210f));
         Image(coin, UiSprite.Coin, Color.white).shadowColor = Shadow;
 
         // child 1: the amount, and the point the coins fly from
