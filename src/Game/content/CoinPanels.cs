@@ -22,14 +22,19 @@ public static class CoinPanels
     static readonly Color Ribbon = Color.FromRgb(0xFF8A3D);
     static readonly Color Go = Color.FromRgb(0x3CCB5A);
 
-    /// <summary>Builds both panels as the last children of the HUD and hands the flight panel to it.</summary>
+    /// <summary>
+    /// Builds both panels as the last children of the HUD and hands the flight panel to it. Built after the start
+    /// screen, the offline panel goes into the screen's slot for it.
+    /// </summary>
     public static void Build(World world, UI_Manager ui)
     {
         if (world.templates.Load(FlightCoinTemplate) == null) world.templates.Register(FlightCoinTemplate, FlightCoin);
         world.BeginBatch();
         try
         {
-            OfflinePanel(world, ui.transform);
+            var offline = OfflinePanel(world, ui.transform);
+            // on the start screen, where there is one, so the screen steps aside while the panel is up
+            if (world.FindAll<OpenAnother>(includeInactive: true).Count > 0) ProgressionContent.AttachOffline(world, offline.sceneObject);
             ui.coinTweenPanel = FlightPanel(world, ui.transform);
         }
         finally { world.EndBatch(); }

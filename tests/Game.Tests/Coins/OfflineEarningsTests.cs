@@ -9,7 +9,7 @@ public sealed class OfflineEarningsTests
 {
     static readonly DateTime Launch = new(2024, 3, 1, 10, 0, 0);
 
-    static SceneObject Panel => MainControl.main.ui.transform.Find(CoinPanels.OfflinePanelName)!.sceneObject;
+    static SceneObject Panel => OffLineCoin.instance.sceneObject;
     static string Amount => Panel.transform.GetChild(1).sceneObject.GetComponent<UiText>()!.text;
 
     /// <summary>Sets what the bought offline level feeds the payout, as the permanent upgrades do at start.</summary>
@@ -17,6 +17,14 @@ public sealed class OfflineEarningsTests
     {
         OffLineCoin.oneInterval = MathF.Max(100 - 10 * level, 10);
         OffLineCoin.maxNum = 1000 * level + 1000;
+    }
+
+    static Vector2 Centre(UiRect rect)
+    {
+        UiRoot.PrepareAll(rect.world);
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f);
     }
 
     [Fact]
@@ -72,13 +80,31 @@ public sealed class OfflineEarningsTests
 
         // play is paused behind the panel: the coin still flies, in real time
         world.time.timeScale = 0f;
-        host.Tap(HudProbe.Centre(CoinPanels.OfflinePanelName + "/CollectBtn"));
+        host.Tap(Centre(Panel.transform.Find("CollectBtn")!.sceneObject.GetComponent<UiRect>()!));
         Assert.False(Panel.activeSelf);
         Assert.Equal(5, MCoin.Coin);
         host.StepSeconds(0.9f);
         Assert.Equal(5, MCoin.Coin);
         host.StepSeconds(0.2f);
         Assert.Equal(41, MCoin.Coin);
+    }
+
+    [Fact]
+    public void The_panel_sits_on_the_start_screen_which_steps_aside_until_it_is_collected()
+    {
+        using var runs = new Launches();
+        runs.Start(Launch).host.Step();
+        var (world, host) = runs.Start(Launch.AddHours(1));
+        host.Step();
+        var screen = world.FindAll<OpenAnother>(includeInactive: true).Single();
+        Assert.True(Panel.transform.IsChildOf(screen.transform));
+        Assert.False(screen.topstart!.interactable);
+        Assert.False(screen.levelNormal!.activeSelf);
+
+        OffLineCoin.instance.OnClick();
+        host.Step();
+        Assert.True(screen.topstart.interactable);
+        Assert.True(screen.levelNormal.activeSelf);
     }
 
     [Theory]
