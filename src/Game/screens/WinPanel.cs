@@ -21,10 +21,15 @@ public sealed class WinPanel : Singleton<WinPanel>
         if (transform.childCount > 0) panel = transform.GetChild(0).sceneObject;
     }
 
-    /// <summary>Opens the screen and pauses play, unless the player is dying: then the restart screen follows instead.</summary>
+    /// <summary>
+    /// Opens the screen and pauses play, unless the player is dying: then the restart screen follows instead.
+    /// A win that outlived its run is dropped as well: a boss that died during the death second has its win
+    /// come due only after the restart screen has reset the run (no boss in it yet), in the replayed level.
+    /// </summary>
     public void Show()
     {
         if (PlayerMove.instance.waitDie) return;
+        if (LevelUpEnergy.isInstanceAlive && !LevelUpEnergy.instance.hasBoss) return;
         world.time.timeScale = 0f;
         panel?.SetActive(true);
         shownCount++;
