@@ -30,6 +30,10 @@ public static class GameBoot
             // The player, with the main camera over it.
             var player = PlayerContent.Place(world);
             ProgressionContent.Build(world, hud, player);
+            // After the start screen: the offline earnings panel takes the start screen's slot.
+            CoinPanels.Build(world, hud);
+            main.prefeb.coinPF = BuildingContent.ZoneCoin(world);
+            root.AddComponent<GAInitializer>();
         }
         finally { world.EndBatch(); }
     }
