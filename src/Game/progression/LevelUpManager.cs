@@ -56,21 +56,20 @@ public sealed class LevelUpManager : Singleton<LevelUpManager>
     public void OnBtnClick(int type)
     {
         int l = ++level[type];
-        var player = PlayerMove.instance;
         switch (type)
         {
             case WaterRadius: MainChangeRadius(l); break;
             case Damage: EnmManager.instance.OnDamageLevelChange(l); break;
-            case Health: player.OnHpLevelChange(l); break;
+            case Health: PlayerMove.instance.OnHpLevelChange(l); break;
             case WaterRate: MainChangeRate(l); break;
             case PuddleTime: ParticleCollision.aliveTime = l + PuddleBaseTime; break;
-            case MoveSpeed: player.OnMoveSpeedLevelChange(l); break;
-            case Follower: player.OnFollowLevelChange(l); break;
-            case Heal: player.OnHealLevelChange(); break;
-            case AutoHeal: player.OnAutoHealLevelChange(l); break;
-            case Shield: player.OnProtectLevelChange(true); break;
-            case BigWater: player.OnBigWaterLevelChange(l); break;
-            case ScopeWater: player.OnScopeWaterLevelChange(l); break;
+            case MoveSpeed: PlayerMove.instance.OnMoveSpeedLevelChange(l); break;
+            case Follower: PlayerMove.instance.OnFollowLevelChange(l); break;
+            case Heal: PlayerMove.instance.OnHealLevelChange(); break;
+            case AutoHeal: PlayerMove.instance.OnAutoHealLevelChange(l); break;
+            case Shield: PlayerMove.instance.OnProtectLevelChange(true); break;
+            case BigWater: PlayerMove.instance.OnBigWaterLevelChange(l); break;
+            case ScopeWater: PlayerMove.instance.OnScopeWaterLevelChange(l); break;
         }
         RefreshTmp();
     }

@@ -36,11 +36,15 @@ public sealed class LevelUpUIControl : Component
         _shrink.Kill();
         foreach (var card in tags) card.sceneObject.SetActive(false);
         var rnd = world.random;
-        for (int k = 0; k < Shown; k++)
+        bool turretTaken = LevelUpManager.instance.level[LevelUpManager.Follower] != 0;
+        // a holder with too few cards shows what it has rather than drawing for ever
+        int eligible = tags.Count - (turretTaken && tags.Count > LevelUpManager.Follower ? 1 : 0);
+        int shown = Math.Min(Shown, eligible);
+        for (int k = 0; k < shown; k++)
         {
             int a;
             do a = rnd.Range(0, tags.Count);
-            while (tags[a].sceneObject.activeSelf || (a == LevelUpManager.Follower && LevelUpManager.instance.level[LevelUpManager.Follower] != 0));
+            while (tags[a].sceneObject.activeSelf || (a == LevelUpManager.Follower && turretTaken));
             var card = tags[a].sceneObject;
             card.SetActive(true);
             card.transform.localPosition = new Vector3(CardSpacing * k - CardSpacing, 0f, 0f);
