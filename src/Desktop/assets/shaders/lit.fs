@@ -45,10 +45,10 @@ void main()
         vec3 hemi = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
 
         vec3 h = normalize(l + v);
-        float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.16 * step(0.0, ndl);
+        float specular = pow(max(dot(n, h), 0.0), 40.0) * 0.16 * step(0.0, ndl);
         float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.28 * (0.4 + 0.6 * max(n.y, 0.0));
 
-        colour = base * (hemi + lightColor * diffuse * 0.85) + lightColor * spec + mix(base, skyColor, 0.5) * rim;
+        colour = base * (hemi + lightColor * diffuse * 0.85) + lightColor * specular + mix(base, skyColor, 0.5) * rim;
         // gentle shoulder so bright colours do not clip flat
         colour = colour / (1.0 + max(colour - 0.85, 0.0) * 0.9);
     }
