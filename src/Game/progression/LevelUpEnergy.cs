@@ -37,6 +37,9 @@ public sealed class LevelUpEnergy : Singleton<LevelUpEnergy>
     public string levelString = "Level";
     public int powerLevel = 1;
 
+    /// <summary>Counts the runs, so a panel still due when its run ends does not open in the next one.</summary>
+    int _run;
+
     /// <summary>Boss gauge gained per kill: the higher the game level, the more kills the boss takes.</summary>
     public float addBossNum => 1f / (LevelManager.Level * BossKillsPerLevel + BossKillsBase);
 
@@ -99,7 +102,11 @@ public sealed class LevelUpEnergy : Singleton<LevelUpEnergy>
         levelUpEffect?.SetActive(true);
         powerLevel++;
         if (levelText != null) levelText.text = levelString + powerLevel.ToString(CultureInfo.InvariantCulture);
-        world.tweens.Timer(EffectTime).OnComplete(this, static s => s.OpenPanel());
+        int run = _run;
+        world.tweens.Timer(EffectTime).OnComplete(() =>
+        {
+            if (run == _run) OpenPanel();
+        });
     }
 
     void OpenPanel()
@@ -125,6 +132,9 @@ public sealed class LevelUpEnergy : Singleton<LevelUpEnergy>
         tweener.Kill();
         bossTweener.Kill();
         iconTweener.Kill();
+        // a bar that filled just before the run ended would otherwise bring the flash and the cards into the next one
+        _run++;
+        levelUpEffect?.SetActive(false);
         levelTimes = 0;
         hasBoss = false;
         SetEnergyFill(0f);

@@ -178,6 +178,29 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
+    public void A_level_up_still_due_when_the_run_ends_does_not_open_the_cards_in_the_next_run()
+    {
+        using var s = new ProgressionScene();
+        s.Kill(20);
+        s.player.hpNum = 10;
+        s.player.lastDamageTime = -10f;
+        s.player.LoseHp();
+        // the bar settles during the death second and levels up; the restart screen opens before the cards
+        s.Seconds(1.1f);
+        Assert.True(Restart.panel!.activeSelf);
+        Assert.Equal(2, s.energy.powerLevel);
+
+        s.Tap(Button(s, "ReStartScreen", "RetryBtn"));
+        Assert.False(s.energy.levelUpEffect!.activeSelf);
+        s.Tap(s.Find("StartScreen/StartBtn"));
+        s.Seconds(2f);
+        Assert.False(s.LevelUpPanel.activeSelf);
+        Assert.Equal(1f, s.world.time.timeScale);
+        Assert.Equal(0, s.energy.levelTimes);
+        Assert.Equal(20, Enumerable.Range(1, 100).First(k => { s.Kill(); return s.energy.tarFillAmount >= 1f; }));
+    }
+
+    [Fact]
     public void The_dump_reports_the_run_and_the_open_screens()
     {
         using var s = new ProgressionScene(tapToStart: false);
