@@ -1,13 +1,13 @@
-using System.Numerics;
 using SplashArena.Engine;
 using SplashArena.Game;
 
 namespace SplashArena.Bench;
 
 /// <summary>
-/// The real game scene with a horde of 300 enemies chasing a player who walks in circles while the water
-/// streams fire: hits, puddles, splats, deaths and respawns all in play. The player is kept alive so the
-/// run never stops on the restart screen.
+/// The real game scene under the autoplay bot, as <c>--autoplay</c> runs it: the bot taps the start prompt and
+/// the cards and circles the arena while a horde of 300 chases the player and the streams (the gun's and the
+/// turret's) fire: hits, puddles, splats, deaths and respawns all in play. The player is kept alive and the
+/// horde topped up, so play stays at full size; only frames of running play are timed.
 /// </summary>
 public sealed class CombatBenchmark : IBenchmark
 {
@@ -26,29 +26,39 @@ public sealed class CombatBenchmark : IBenchmark
         var manager = EnmManager.instance;
         if (player.transform.childCount > 2) player.transform.GetChild(2).sceneObject.SetActive(true);
 
-        // a thumb on the joystick, going round and round: the player walks in wide circles
-        var centre = new Vector2(world.screen.width * 0.5f, world.screen.height * 0.3f);
-        float angle = 0f;
-        host.PointerDown(centre);
+        var bot = new AutoPlayer();
         host.beforeFrame = h =>
         {
-            angle += 0.008f;
-            h.PointerMove(centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 45f);
-            world.time.timeScale = 1f;
+            bot.Drive(h.world, out var p, out bool held);
+            if (held) h.PointerDown(p);
+            else
+            {
+                h.PointerMove(p);
+                h.PointerUp();
+            }
             player.hpNum = player.hpMax;
-            while (manager.enms.Count < Horde && manager.anmParentTrans != null) { manager.SpawnEnm(); break; }
+            // grow the horde: one spawn a frame until 300
+            if (manager.enms.Count < Horde && manager.anmParentTrans != null) manager.SpawnEnm();
         };
-        // grow the horde: one spawn a frame until 300
         while (manager.enms.Count < Horde && world.time.frameCount < 2000) host.Step();
         Console.WriteLine($"horde {manager.enms.Count} after {world.time.frameCount} frames");
 
-        int kills0 = manager.killCount, puddlesPeak = 0;
+        int kills0 = manager.killCount, puddlesPeak = 0, paused = 0;
+        var start = player.transform.position;
+        float travelled = 0f;
         FrameSampler.Measure($"combat, {Horde} enemies, streams firing", () =>
         {
+            // Paused screens (a card choice) are stepped through untimed by the caller's loop below.
+            var before = player.transform.position;
             host.Step();
+            travelled += (player.transform.position - before).Length();
             puddlesPeak = Math.Max(puddlesPeak, ColliderDestroy.liveCount);
-        }, warmup: 300, samples: 1200);
-        Console.WriteLine($"kills {manager.killCount - kills0}, enemies {manager.enms.Count}, live puddles peak {puddlesPeak}, colliders {world.physics.colliderCount}");
+        }, warmup: 300, samples: 1200, between: () =>
+        {
+            while (world.time.timeScale == 0f) { host.Step(); paused++; }
+        });
+        Console.WriteLine($"kills {manager.killCount - kills0}, enemies {manager.enms.Count}, live puddles peak {puddlesPeak}, " +
+            $"colliders {world.physics.colliderCount}, walked {travelled:F0} units, paused frames skipped {paused}");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }
