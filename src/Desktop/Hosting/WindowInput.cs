@@ -40,5 +40,9 @@ internal sealed class WindowInput(IPointerDriver? driver)
         else input.SetKeys(Array.Empty<Key>(), _held);
         for (int i = 0; i < keys.Length; i++)
             if (Raylib.IsKeyPressed(keys[i].raylib)) input.PressKey(keys[i].key);
+        // A tap pressed and released between two frames never shows as down; the press queue still has it.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            for (int i = 0; i < keys.Length; i++)
+                if (keys[i].raylib == k) input.PressKey(keys[i].key);
     }
 }
