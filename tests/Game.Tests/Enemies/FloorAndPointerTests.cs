@@ -85,12 +85,21 @@ public sealed class FloorAndPointerTests
         s.manager.SpawnBoss();
         var boss = s.manager.boss!;
         boss.GetComponent<DestinationSetter>()!.speed = 0f;
-        boss.transform.position = new Vector3(0f, 0f, 60f);
+        // far beyond the top edge, a little to the right, turned as a walking boss would be
+        boss.transform.position = new Vector3(4f, 0f, 60f);
+        boss.transform.rotation = Rotation.Euler(0f, 70f, 0f);
         s.host.Step(2);
         var pointer = boss.GetComponentInChildren<BossPos>()!.transform.GetChild(0);
         Assert.True(pointer.sceneObject.activeSelf);
-        float k = UiRoot.ScaleFor(s.world.screen.width, s.world.screen.height);
-        Assert.Equal(s.world.screen.height / 2 - 18f, pointer.localPosition.Y * k, 2);
+        // drawn flat on the screen, 18 px inside the top edge, straight above the boss
+        var screen = s.world.screen;
+        var seen = Camera.main!.WorldToScreenPoint(boss.transform.position);
+        Assert.Equal(screen.height - 18f, pointer.position.Y, 1);
+        Assert.Equal(seen.X, pointer.position.X, 1);
+        float k = UiRoot.ScaleFor(screen.width, screen.height);
+        Assert.Equal(k, pointer.lossyScale.X, 3);
+        Assert.Equal(k, pointer.lossyScale.Y, 3);
+        Assert.Equal(Quaternion.Identity, pointer.rotation);
 
         boss.transform.position = new Vector3(0f, 0f, 3f);
         s.host.Step();
