@@ -27,6 +27,7 @@ public sealed partial class UI_Manager
         UI_Control.Init();
         MCoin.GetCoin(0);
         MainControl.s_OnApplicationFixedUpdate += UIFixedUpdate;
+        MainControl.s_OnApplicationUpdate += UIPausedUpdate;
     }
 
     /// <summary>The counter's text: plain decimal digits, '-' first when negative.</summary>
@@ -51,6 +52,13 @@ public sealed partial class UI_Manager
     }
 
     public void UIFixedUpdate() => RefreshContentSizeFitter();
+
+    // Physics ticks stop while play is paused (the start prompt, the result screens), yet the balance shows
+    // and coins land then; without this the number would run past its background until play resumes.
+    void UIPausedUpdate()
+    {
+        if (time.timeScale == 0f) RefreshContentSizeFitter();
+    }
 
     public Camera? MainCamera
     {

@@ -72,6 +72,20 @@ public sealed class CoinCounterTests
     }
 
     [Fact]
+    public void The_background_follows_the_text_while_the_start_prompt_holds_play()
+    {
+        using var g = new GameFixture(seedPrefs: p => p.SetInt("Coin", 4321), tapToStart: false);
+        g.host.StepSeconds(0.1f);
+        Assert.Equal(0f, g.world.time.timeScale);
+        var label = UI_Manager.CoinText;
+        Assert.Equal(label.preferredWidth + 65f, UI_Manager.coinBGImg.width, 3);
+        MCoin.GetCoin(95000);
+        g.host.Step();
+        Assert.Equal("99321", label.text);
+        Assert.Equal(label.preferredWidth + 65f, UI_Manager.coinBGImg.width, 3);
+    }
+
+    [Fact]
     public void A_4_digit_balance_widens_the_background()
     {
         using var g = new GameFixture(seedPrefs: p => p.SetInt("Coin", 9));
