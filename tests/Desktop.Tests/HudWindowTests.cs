@@ -23,6 +23,7 @@ public sealed class HudWindowTests : IDisposable
     [Fact]
     public void Mouse_opens_settings_turns_vibration_off_closes_the_panel_outside_and_steers()
     {
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"Coin\": 1234}");
         using var display = VirtualDisplay.Start();
         string dump = Path.Combine(_dir, "d.json");
         using var game = Start(display.display, ["--data-dir", _dir, "--dump-state", dump]);
@@ -45,6 +46,8 @@ public sealed class HudWindowTests : IDisposable
 
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var root = doc.RootElement;
+        Assert.Equal(1234, root.GetProperty("coins").GetInt32());
+        Assert.Equal("1234", root.GetProperty("coinText").GetString());
         Assert.False(root.GetProperty("vibration").GetBoolean());
         Assert.False(root.GetProperty("settingsOpen").GetBoolean());
         Assert.False(root.GetProperty("inUI").GetBoolean());
