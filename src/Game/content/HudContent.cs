@@ -119,7 +119,7 @@ public static class HudContent
         bgImg.outlineWidth = 3f;
 
         var textObj = Node(world, "CoinText", bar.transform);
-        textObj.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(60f, 60f));
+        textObj.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(60f, 60f));
         var text = Label(textObj, "0", 44f, Color.white, TextAlign.Left);
         text.outlineWidth = 3f;
         text.outlineColor = new Color(0.05f, 0.06f, 0.12f, 0.7f);
