@@ -9,6 +9,8 @@ public sealed class ColliderGizmoPass : IRenderPass
 {
     static readonly Raylib_cs.Color Solid = new(90, 255, 140, 210);
     static readonly Raylib_cs.Color Trigger = new(255, 190, 60, 230);
+    // Boxes are drawn a hair larger: a wall's collider matches its mesh, whose faces would hide the edges.
+    static readonly Vector3 BoxMargin = new(0.03f);
 
     public void Draw3D(World world, RenderContext ctx)
     {
@@ -22,7 +24,7 @@ public sealed class ColliderGizmoPass : IRenderPass
             {
                 case BoxCollider box:
                     box.GetWorldBox(out var center, out var rotation, out var half);
-                    DrawBox(center, rotation, half, color);
+                    DrawBox(center, rotation, half + BoxMargin, color);
                     break;
                 case SphereCollider sphere:
                     sphere.GetWorldSphere(out var at, out float radius);

@@ -32,23 +32,23 @@ public sealed class DemoPace : Component
     }
 }
 
-/// <summary>Wets the ground round its object: a splat point through its hit emitter every beat.</summary>
+/// <summary>
+/// Wets the ground where its object's water lands: a splat point through its hit emitter at a drop's
+/// landing spot, at most one per the emitter's delay.
+/// </summary>
 public sealed class DemoSprayer : Component
 {
     public HitEmitter? emitter;
-    public float interval = 0.06f;
-    public float spread = 1.2f;
-    float _wait;
+    readonly List<ParticleCollisionEvent> _events = new();
+    ParticleEmitter? _water;
 
-    protected override void FrameTick()
+    protected override void OnParticleHit(SceneObject other)
     {
-        if (emitter == null) return;
-        _wait -= time.deltaTime;
-        if (_wait > 0f) return;
-        _wait += interval;
-        var p = transform.position;
-        var j = world.random.insideUnitCircle * spread;
-        emitter.EmitPoint(new Vector3(p.X + j.X, 0f, p.Z + j.Y), emitter.DownRotation(), emitter.Pressure(1f));
+        if (emitter == null || emitter.cooldown > 0f || other.GetComponent<PaintableSurface>() == null) return;
+        _water ??= GetComponent<ParticleEmitter>();
+        if (_water == null || _water.GetCollisionEvents(other, _events) == 0) return;
+        emitter.cooldown = emitter.delay;
+        emitter.EmitPoint(_events[0].intersection, emitter.DownRotation(), emitter.Pressure(1f));
     }
 }
 

@@ -5,8 +5,9 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// The engine's world systems at work: a crowd of walkers chasing a moving target round a wall
-/// (paths, separation, walk and fall poses), a sprayer wetting the floor with splats and an eraser
-/// drying them up behind it, a thrower and a seated figure.
+/// (paths, separation, walk and fall poses), a sprayer whose water drops splat the floor where they land
+/// and an eraser drying them up behind it, a thrower and a seated figure. Floor and walls are solid
+/// colliders, so F3 outlines them and the drops stop on them.
 /// </summary>
 public static class WorldDemo
 {
@@ -44,6 +45,8 @@ public static class WorldDemo
         floor.transform.localScale = new Vector3(50f, 1f, 50f);
         floor.AddComponent<MeshRenderer>().Set(PrimitiveMesh.Plane, new Material("Floor", new Color(0.62f, 0.78f, 0.55f)));
         floor.AddComponent<PaintableSurface>();
+        var ground = floor.AddComponent<BoxCollider>();
+        ground.center = new Vector3(0f, -0.5f, 0f);
     }
 
     static Transform Target(World world)
@@ -67,6 +70,7 @@ public static class WorldDemo
         o.transform.localScale = size;
         o.AddComponent<MeshRenderer>().Set(PrimitiveMesh.Cube, new Material("Wall", new Color(0.85f, 0.8f, 0.72f)));
         o.AddComponent<NavigationObstacle>();
+        o.AddComponent<BoxCollider>();
     }
 
     static void Crowd(World world, Transform target)
@@ -107,12 +111,24 @@ public static class WorldDemo
         path.centre = new Vector3(0f, 0f, -5.5f);
         path.radius = new Vector2(5.5f, 3.5f);
         path.rate = new Vector2(0.11f, 0.17f);
-        var emitter = sprayer.AddComponent<HitEmitter>();
+        // A fountain from the nozzle's top: the drops arc out about two units and paint where they land.
+        var nozzle = new SceneObject(world, "Spray", sprayer.transform);
+        nozzle.transform.localPosition = new Vector3(0f, 0.55f, 0f);
+        nozzle.transform.localRotation = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var drops = nozzle.AddComponent<ParticleEmitter>();
+        drops.rateOverTime = 50f;
+        drops.startSpeed = new FloatRange(3.5f, 5f);
+        drops.spreadAngle = 24f;
+        drops.lifetime = 2f;
+        drops.startSize = new FloatRange(0.14f, 0.2f);
+        drops.startColor = new Color(0.35f, 0.75f, 1f, 0.9f);
+        drops.endColor = new Color(0.35f, 0.75f, 1f, 0.6f);
+        drops.collides = true;
+        drops.maxEventsPerObject = 4;
+        var emitter = nozzle.AddComponent<HitEmitter>();
         emitter.root = water;
-        var spray = sprayer.AddComponent<DemoSprayer>();
-        spray.emitter = emitter;
-        spray.interval = 0.09f;
-        spray.spread = 2f;
+        emitter.delay = 0.05f;
+        nozzle.AddComponent<DemoSprayer>().emitter = emitter;
 
         // The eraser walks the sprayer's own loop four seconds behind it.
         var eraser = new SceneObject(world, "Eraser");
