@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SplashArena.Engine;
 using RlColor = Raylib_cs.Color;
@@ -6,12 +7,17 @@ namespace SplashArena.Desktop;
 
 /// <summary>
 /// Paint on the floor: each paintable surface's mask as a texture, re-sent when its version moves,
-/// drawn as a see-through quad a hair above the surface. Textures of surfaces not drawn this frame (disabled, destroyed, or of a world no longer shown) are freed.
+/// drawn through <see cref="PaintShader"/> as water on a quad a hair above the surface. Textures of surfaces
+/// not drawn this frame (disabled, destroyed, or of a world no longer shown) are freed.
 /// </summary>
 public sealed class PaintPass : IRenderPass
 {
     /// <summary>Height of the paint over its surface: enough to win the depth test, too little to see.</summary>
     const float Lift = 0.02f;
+    /// <summary>The scene's fog (see <see cref="MeshPass"/>), so far water fades with the ground under it.</summary>
+    const float FogStart = 35f, FogEnd = 130f;
+    /// <summary>How far the highlight's normal leans toward the screen's left (x) and top (y).</summary>
+    static readonly Vector2 GlintLean = new(0.25f, 0.38f);
 
     sealed class Entry
     {
@@ -22,6 +28,7 @@ public sealed class PaintPass : IRenderPass
 
     readonly Dictionary<PaintableSurface, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     readonly List<PaintableSurface> _gone = new();
+    readonly PaintShader _shader = new();
     int _frame;
 
     public PaintPass(RenderContext ctx) { }
@@ -55,20 +62,40 @@ public sealed class PaintPass : IRenderPass
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();
-                // The masks hold premultiplied colour.
+                // The masks hold premultiplied colour, and so does what the shader writes.
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                SetScene(world, ctx);
+                Raylib.BeginShaderMode(_shader.shader);
                 begun = true;
             }
-            DrawQuad(s, e.texture);
+            DrawQuad(s, e.texture, mask.resolution);
         }
         if (begun)
         {
-            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
             Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
         FreeUnseen();
+    }
+
+    void SetScene(World world, RenderContext ctx)
+    {
+        var sun = world.FindFirst<Light>();
+        var dir = sun != null ? RaylibSpace.Direction(sun.direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        _shader.SetScene(dir, RaylibSpace.Rgb(world.backgroundColor), ctx.eye, new Vector2(FogStart, FogEnd), GlintNormal(ctx));
+    }
+
+    /// <summary>Upright, leant toward the top left of the screen: highlights sit high on every blob whichever way the camera turns.</summary>
+    static Vector3 GlintNormal(RenderContext ctx)
+    {
+        var cam = ctx.camera!.transform;
+        var up = new Vector3(cam.up.X, 0f, cam.up.Z);
+        var right = new Vector3(cam.right.X, 0f, cam.right.Z);
+        var lean = (up.LengthSquared() > 1e-6f ? Vector3.Normalize(up) : Vector3.UnitZ) * GlintLean.Y
+                 - (right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX) * GlintLean.X;
+        return RaylibSpace.Direction(Vector3.Normalize(Vector3.UnitY + lean));
     }
 
     static Texture2D Create(int side)
@@ -87,12 +114,14 @@ public sealed class PaintPass : IRenderPass
     }
 
     /// <summary>Texture rows run from the surface's −z edge, matching the mask.</summary>
-    static void DrawQuad(PaintableSurface s, Texture2D texture)
+    void DrawQuad(PaintableSurface s, Texture2D texture, int resolution)
     {
         var a = RaylibSpace.Point(s.Corner(0f, 0f, Lift));
         var b = RaylibSpace.Point(s.Corner(1f, 0f, Lift));
         var c = RaylibSpace.Point(s.Corner(1f, 1f, Lift));
         var d = RaylibSpace.Point(s.Corner(0f, 1f, Lift));
+        var up = RaylibSpace.Direction(s.transform.up);
+        _shader.SetSurface(resolution, Unit(b - a), Unit(d - a), Unit(up));
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -102,7 +131,11 @@ public sealed class PaintPass : IRenderPass
         Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(b.X, b.Y, b.Z);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // The next surface sets its own uniforms: draw this one with these first.
+        Rlgl.DrawRenderBatchActive();
     }
+
+    static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
 
     void FreeUnseen()
     {
@@ -121,5 +154,6 @@ public sealed class PaintPass : IRenderPass
     {
         foreach (var e in _textures.Values) Raylib.UnloadTexture(e.texture);
         _textures.Clear();
+        _shader.Dispose();
     }
 }

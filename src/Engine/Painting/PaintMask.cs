@@ -15,7 +15,7 @@ public enum PaintBlend
 public enum PaintShape
 {
     Disc,
-    /// <summary>A disc with droplets round its rim, laid out by the stamp's seed.</summary>
+    /// <summary>A round blob with lobes and a few droplets round it, laid out by the stamp's seed.</summary>
     Splat,
 }
 
@@ -26,7 +26,10 @@ public enum PaintShape
 /// </summary>
 public sealed class PaintMask
 {
-    const int MaxDroplets = 7;
+    /// <summary>Least width of an edge's fade, in texels: enough for filtering to draw a smooth outline.</summary>
+    const float EdgeTexels = 1.5f;
+    /// <summary>Widest fade of a splat's edge, in texels, however soft its stamp.</summary>
+    const float SplatFadeTexels = 2f;
 
     readonly uint[] _texels;
 
@@ -70,20 +73,33 @@ public sealed class PaintMask
     /// <paramref name="ru"/>, <paramref name="rv"/> in texels (different when the surface is stretched), turned by
     /// <paramref name="angle"/> radians. Returns whether any texel changed.
     /// </summary>
+    /// <remarks>
+    /// Coverage runs linearly across the shape's outline, one half on it, over a width of at least
+    /// <see cref="EdgeTexels"/>, so the filtered mask works as a distance field and a renderer can cut a
+    /// smooth outline from it at any zoom. Paint fades to nothing by the stamp's radius; an erase's fade is
+    /// pushed out past its outline by that least width, so a hard eraser of a splat's radius leaves none of it.
+    /// </remarks>
     public bool Stamp(float cu, float cv, float ru, float rv, float angle, PaintShape shape, int seed,
         Color color, float opacity, float hardness, PaintBlend blend)
     {
         if (ru <= 0f || rv <= 0f || opacity <= 0f) return false;
-        int x0 = Math.Max(0, (int)MathF.Floor(cu - ru)), x1 = Math.Min(resolution - 1, (int)MathF.Ceiling(cu + ru));
-        int y0 = Math.Max(0, (int)MathF.Floor(cv - rv)), y1 = Math.Min(resolution - 1, (int)MathF.Ceiling(cv + rv));
+        float rt = MathF.Sqrt(ru * rv);
+        float edge = EdgeTexels / rt;
+        bool isSplat = shape == PaintShape.Splat;
+        float fade = 1f - Mathf.Clamp01(hardness);
+        // A splat's outline is cut crisp when drawn: a wider fade would only eat the room its droplets need.
+        if (isSplat) fade = MathF.Min(fade, SplatFadeTexels / rt);
+        fade = MathF.Max(fade, edge);
+        bool erase = blend == PaintBlend.Erase;
+        float reach = erase ? 1f + edge : 1f;
+        int x0 = Math.Max(0, (int)MathF.Floor(cu - ru * reach)), x1 = Math.Min(resolution - 1, (int)MathF.Ceiling(cu + ru * reach));
+        int y0 = Math.Max(0, (int)MathF.Floor(cv - rv * reach)), y1 = Math.Min(resolution - 1, (int)MathF.Ceiling(cv + rv * reach));
         if (x0 > x1 || y0 > y1) return false;
 
-        Span<float> drops = stackalloc float[MaxDroplets * 3];
-        int dropCount = shape == PaintShape.Splat ? LayOutDroplets(seed, drops) : 0;
-        float core = shape == PaintShape.Splat ? 0.68f : 1f;
+        Span<float> drops = stackalloc float[SplatShape.MaxDrops * SplatShape.FloatsPerDrop];
+        var splat = isSplat ? new SplatShape(seed, rt, fade, drops) : default;
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
-        hardness = Mathf.Clamp(hardness, 0f, 0.999f);
-        float soft = 1f / (1f - hardness);
+        float invFade = 1f / fade;
         // Paint lays the colour at its own alpha; erase and replace move by coverage alone.
         float a0 = Mathf.Clamp01(opacity) * (blend == PaintBlend.Paint ? Mathf.Clamp01(color.a) : 1f);
         float ca = blend == PaintBlend.Paint ? 1f : Mathf.Clamp01(color.a);
@@ -100,12 +116,12 @@ public sealed class PaintMask
                 float nu = (x + 0.5f - cu) / ru;
                 // Into the shape's own axes.
                 float px = nu * cos + nv * sin, pz = -nu * sin + nv * cos;
-                float cover = Disc(MathF.Sqrt(px * px + pz * pz), core, soft);
-                for (int d = 0; d < dropCount && cover < 1f; d++)
-                {
-                    float dx = px - drops[d * 3], dz = pz - drops[d * 3 + 1];
-                    cover = MathF.Max(cover, Disc(MathF.Sqrt(dx * dx + dz * dz), drops[d * 3 + 2], soft));
-                }
+                float d = MathF.Sqrt(px * px + pz * pz);
+                float sd = isSplat ? splat.Distance(px, pz, d) : d - 1f;
+                float cover = erase
+                    ? Mathf.Clamp01((edge - sd) * invFade)
+                    // Never past the radius, so the same stamp as an eraser takes it all.
+                    : Mathf.Clamp01(0.5f - MathF.Max(sd, d - 1f + fade * 0.5f) * invFade);
                 if (cover <= 0f) continue;
                 float a = a0 * cover;
                 uint before = _texels[row + x];
@@ -119,13 +135,6 @@ public sealed class PaintMask
         }
         if (changed) { paintedTexels = painted; version++; }
         return changed;
-    }
-
-    /// <summary>Coverage of a disc of radius r at distance d: full inside the hard core, fading to nothing at the rim.</summary>
-    static float Disc(float d, float r, float soft)
-    {
-        if (d >= r) return 0f;
-        return Mathf.Clamp01((1f - d / r) * soft);
     }
 
     /// <summary>Premultiplied mixing: paint is the colour over what is there, erase fades everything, replace moves toward the colour.</summary>
@@ -150,31 +159,4 @@ public sealed class PaintMask
         uint rr = (uint)Math.Clamp((int)(r + round), 0, ai), gr = (uint)Math.Clamp((int)(g + round), 0, ai), br = (uint)Math.Clamp((int)(b + round), 0, ai);
         return rr | (gr << 8) | (br << 16) | ((uint)ai << 24);
     }
-
-    /// <summary>Droplets as (x, z, radius) in units of the stamp radius, all inside the unit circle.</summary>
-    static int LayOutDroplets(int seed, Span<float> drops)
-    {
-        uint s = (uint)seed * 2654435761u + 0x9E3779B9u;
-        if (s == 0) s = 1;
-        int n = 4 + (int)(Next(ref s) % 4);
-        float turn = Next01(ref s) * MathF.Tau;
-        for (int i = 0; i < n; i++)
-        {
-            float ang = turn + (i + 0.35f * Next01(ref s)) * MathF.Tau / n;
-            float r = 0.1f + 0.14f * Next01(ref s);
-            float dist = MathF.Min(0.55f + 0.35f * Next01(ref s), 1f - r);
-            drops[i * 3] = MathF.Cos(ang) * dist;
-            drops[i * 3 + 1] = MathF.Sin(ang) * dist;
-            drops[i * 3 + 2] = r;
-        }
-        return n;
-    }
-
-    static uint Next(ref uint s)
-    {
-        s ^= s << 13; s ^= s >> 17; s ^= s << 5;
-        return s;
-    }
-
-    static float Next01(ref uint s) => (Next(ref s) & 0xFFFFFF) / 16777216f;
 }

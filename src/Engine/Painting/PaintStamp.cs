@@ -13,7 +13,10 @@ public struct PaintStamp
     public int seed;
     public Color color;
     public float opacity;
-    /// <summary>Share of the radius painted at full strength before the edge fades (0 soft, 1 hard).</summary>
+    /// <summary>
+    /// Share of the radius painted at full strength before the edge fades (0 soft, 1 hard). Every edge fades over
+    /// at least a texel and a half, and a splat's over at most two, so a renderer can draw its outline smooth.
+    /// </summary>
     public float hardness;
     public PaintBlend blend;
     /// <summary>
