@@ -83,8 +83,12 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(localToWorld, out var inv);
-        return Vector3.Transform(world, inv);
+        if (Matrix4x4.Invert(localToWorld, out var inv)) return Vector3.Transform(world, inv);
+        // A zero scale somewhere above (a building popping up from nothing) has no inverse;
+        // undo position and rotation only, treating the flat axes as unscaled, so nothing turns NaN.
+        var s = lossyScale;
+        var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
+        return new Vector3(s.X == 0f ? local.X : local.X / s.X, s.Y == 0f ? local.Y : local.Y / s.Y, s.Z == 0f ? local.Z : local.Z / s.Z);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);

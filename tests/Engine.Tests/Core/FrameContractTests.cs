@@ -128,4 +128,18 @@ public sealed class FrameContractTests : IDisposable
         Assert.Equal(1, other.transform.GetSiblingIndex());
         Assert.Equal(90f, other.transform.eulerAngles.Y, 3);
     }
+
+    [Fact]
+    public void World_position_under_a_zero_scaled_parent_stays_finite()
+    {
+        var parent = new SceneObject("p");
+        parent.transform.position = new(2, 0, 3);
+        parent.transform.localScale = System.Numerics.Vector3.Zero;
+        var child = new SceneObject("c");
+        child.transform.SetParent(parent.transform, false);
+        child.transform.position = new(5, 1, 3);
+        Assert.True(float.IsFinite(child.transform.localPosition.X) && float.IsFinite(child.transform.localPosition.Y));
+        parent.transform.localScale = System.Numerics.Vector3.One;
+        Assert.Equal(new System.Numerics.Vector3(5, 1, 3), child.transform.position);
+    }
 }
