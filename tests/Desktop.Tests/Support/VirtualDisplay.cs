@@ -26,7 +26,9 @@ internal sealed class VirtualDisplay : IDisposable
             UseShellExecute = false,
         };
         // -displayfd 1: Xvfb finds an unused display number and prints it once it is ready.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // -noreset: the game's display probe connects and leaves before the window does; without it
+        // Xvfb resets when its last client leaves and the window's own connection can land mid-reset.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         Process server;
         try { server = Process.Start(info)!; }
         catch (System.ComponentModel.Win32Exception e)
