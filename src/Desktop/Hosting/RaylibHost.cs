@@ -18,10 +18,13 @@ public static class RaylibHost
     /// <summary>Plays until the window closes, the frames are done or a stop signal; false when no window could be opened.</summary>
     public static bool Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
     {
-        if (!DisplayProbe.CanOpenWindow()) return false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.width, options.height, Title);
+        using (var hold = DisplayProbe.TryHoldDisplay())
+        {
+            if (hold == null) return false;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(options.width, options.height, Title);
+        }
         if (!Raylib.IsWindowReady()) return false;
         try
         {
