@@ -103,19 +103,27 @@ public sealed class UiRoot : Component
     /// <summary>The first root of each frame lays out every tree and hands the pointer to the buttons.</summary>
     protected internal override void FrameTick() => UiContext.For(world).RunFrame(world);
 
+    /// <summary>Lays a screen root over the window now; it is laid again before every draw anyway.</summary>
+    public void Refit() => Fit();
+
     /// <summary>Places a screen root over the window.</summary>
     internal void Fit()
     {
         if (!drivesSize) return;
         var s = world.screen;
         float k = ScaleFor(s.width, s.height);
+        // Flat over the window whatever it hangs from: a pointer root under a turning, punching boss
+        // must not turn or squash with it.
         var t = transform;
-        t.localRotation = Quaternion.Identity;
-        t.localScale = new Vector3(k, k, 1f);
+        t.rotation = Quaternion.Identity;
+        var ps = t.parent != null ? t.parent.lossyScale : Vector3.One;
+        t.localScale = new Vector3(k / NonZero(ps.X), k / NonZero(ps.Y), 1f / NonZero(ps.Z));
         t.position = new Vector3(s.width * 0.5f, s.height * 0.5f, 0f);
         _fittedLocal = t.localPosition;
         _fittedScale = t.localScale;
     }
+
+    static float NonZero(float v) => v == 0f ? 1f : v;
 
     /// <summary>A root turned into a world panel gets back the placement it had before it was fitted to the window, unless moved since.</summary>
     void Unfit()

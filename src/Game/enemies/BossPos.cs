@@ -29,21 +29,9 @@ public sealed class BossPos : Component
         pointer.sceneObject.SetActive(offScreen);
         // The root scales reference units to pixels; undo that so the offset lands in pixels.
         float k = UiRoot.ScaleFor(screen.width, screen.height);
-        LayOverScreen(screen.width, screen.height, k);
+        // The root hangs from the boss but lies flat over the screen (its fit ignores what it hangs from).
+        GetComponent<UiRoot>()?.Refit();
         pointer.localPosition = new Vector3(r.X / k, r.Y / k, 0f);
-    }
-
-    /// <summary>
-    /// The root hangs from the boss, which walks, turns and punches on hits; a screen root is placed once, so
-    /// left alone it would follow the boss and draw the pointer turned and squashed. Keep it flat over the screen.
-    /// </summary>
-    void LayOverScreen(int width, int height, float k)
-    {
-        var t = transform;
-        t.rotation = Quaternion.Identity;
-        t.position = new Vector3(width * 0.5f, height * 0.5f, 0f);
-        var s = t.parent != null ? t.parent.lossyScale : Vector3.One;
-        t.localScale = new Vector3(k / s.X, k / s.Y, 1f / s.Z);
     }
 
     /// <summary>

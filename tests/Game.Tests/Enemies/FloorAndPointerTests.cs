@@ -100,6 +100,11 @@ public sealed class FloorAndPointerTests
         Assert.Equal(k, pointer.lossyScale.X, 3);
         Assert.Equal(k, pointer.lossyScale.Y, 3);
         Assert.Equal(Quaternion.Identity, pointer.rotation);
+        // the window lays out every root before it draws; that must keep the pointer flat too
+        UiRoot.PrepareAll(s.world);
+        Assert.Equal(Quaternion.Identity, pointer.rotation);
+        Assert.Equal(k, pointer.lossyScale.X, 3);
+        Assert.Equal(screen.height - 18f, pointer.position.Y, 1);
 
         boss.transform.position = new Vector3(0f, 0f, 3f);
         s.host.Step();
