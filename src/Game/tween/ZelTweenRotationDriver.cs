@@ -7,10 +7,8 @@ namespace SplashArena.Game;
 /// Drives the world or the local Euler angles, each angle linearly through the plain difference between the
 /// target and the angle read at the start: no shorter way is sought and nothing wraps at 360.
 /// </summary>
-public sealed class ZelTweenRotationDriver : ZelTweenDriverBase
+public sealed class ZelTweenRotationDriver : ZelTweenVector3Driver
 {
-    Vector3 _target;
-    Vector3 _speed;
     bool _isLocal;
 
     internal ZelTweenRotationDriver DoEuler(Vector3 target, float duration) => Begin(target, duration, isLocal: false);
@@ -55,27 +53,14 @@ public sealed class ZelTweenRotationDriver : ZelTweenDriverBase
 
     ZelTweenRotationDriver Begin(Vector3 target, float duration, bool isLocal)
     {
-        tweenDuration = duration;
         _isLocal = isLocal;
-        _target = target;
-        _speed = (target - Read()) / duration;
+        Begin(target, duration);
         return this;
     }
 
-    protected override void FrameTick()
-    {
-        if (tweenDuration <= 0f) return;
-        float dt = time.deltaTime;
-        Write(Read() + _speed * dt);
-        tweenDuration -= dt;
-        if (tweenDuration > 0f) return;
-        Write(_target);
-        InvokeCompleteAction();
-    }
+    protected override Vector3 Read() => _isLocal ? transform.localEulerAngles : transform.eulerAngles;
 
-    Vector3 Read() => _isLocal ? transform.localEulerAngles : transform.eulerAngles;
-
-    void Write(Vector3 value)
+    protected override void Write(Vector3 value)
     {
         if (_isLocal) transform.localEulerAngles = value;
         else transform.eulerAngles = value;

@@ -1,30 +1,16 @@
 using System.Numerics;
-using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
 /// <summary>Drives the local scale.</summary>
-public sealed class ZelTweenScaleDriver : ZelTweenDriverBase
+public sealed class ZelTweenScaleDriver : ZelTweenVector3Driver
 {
-    Vector3 _target;
-    Vector3 _speed;
-
     internal ZelTweenScaleDriver DoScale(Vector3 target, float duration)
     {
-        tweenDuration = duration;
-        _target = target;
-        _speed = (target - transform.localScale) / duration;
+        Begin(target, duration);
         return this;
     }
 
-    protected override void FrameTick()
-    {
-        if (tweenDuration <= 0f) return;
-        float dt = time.deltaTime;
-        transform.localScale += _speed * dt;
-        tweenDuration -= dt;
-        if (tweenDuration > 0f) return;
-        transform.localScale = _target;
-        InvokeCompleteAction();
-    }
+    protected override Vector3 Read() => transform.localScale;
+    protected override void Write(Vector3 value) => transform.localScale = value;
 }
