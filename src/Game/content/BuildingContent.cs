@@ -9,7 +9,7 @@ namespace SplashArena.Game;
 /// <code>
 /// Town
 ///   Zone_bed0 (NewTrigger, trigger box)      the first pad, shown at once
-///     0 Pad                                  disc, rim, and a flat label: caption, icon, coins still needed
+///     0 Pad                                  disc, rim, a flat label (caption, icon, coins still needed), a bobbing arrow
 ///     1 Unlock (off)                         building, props, workers
 ///   Zone_sec0, Zone_bed1 (off)               woken by the first zone; their topNeed is the first zone
 ///   Zone_th0 (off, pad off)                  woken by either, shown only when both are paid
@@ -106,6 +106,7 @@ public static partial class BuildingContent
         o.transform.localPosition = at;
         var pad = new SceneObject(world, "Pad", o.transform);
         var label = Pad(world, pad.transform, caption, icon, color);
+        Marker(world, pad.transform);
         var open = new SceneObject(world, "Unlock", o.transform);
         open.SetActive(false);
 

@@ -11,6 +11,7 @@ namespace SplashArena.Game;
 ///   0 Body                     turned toward the walk
 ///     0 Model                  turned toward the nearest enemy; animator
 ///       0 WaterGun             hidden while dead; carries the streams
+///         Shape                the gun's look, pulsing (GunScale)
 ///         MainStream           the water that hits (hit emitter, splat decal, clearing sphere)
 ///         FakeStream           spray for the look
 ///       1 Figure               torso, head, arms, legs (the animator's rig)
@@ -18,7 +19,7 @@ namespace SplashArena.Game;
 ///     1 BigWater               the heavy burst skill (off until taken)
 ///   1 Camera                   CameraBack
 ///   2 Follower                 the turret (off until taken)
-///   3 Shield, 4 HealEffect, 5 HpBar
+///   3 Shield, 4 HealEffect, 5 HpBar (turned with the camera)
 /// </code>
 /// </summary>
 public static class PlayerContent
@@ -142,7 +143,7 @@ public static class PlayerContent
         return joint;
     }
 
-    public const string MainStreamName = "MainStream", FakeStreamName = "FakeStream";
+    public const string MainStreamName = "MainStream", FakeStreamName = "FakeStream", GunShapeName = "Shape";
 
     static void BuildGun(World world, Transform model)
     {
@@ -155,10 +156,14 @@ public static class PlayerContent
         var orange = new Material("GunBody", GunBody);
         var tank = new Material("GunTank", GunTank) { emission = new Color(0.05f, 0.2f, 0.3f) };
         var tip = new Material("GunTip", new Color(1f, 0.9f, 0.2f));
-        Part(world, "Barrel", gun.transform, PrimitiveMesh.Cylinder, orange, new(0f, 0f, 0.22f), new(0.2f, 0.6f, 0.2f), Rotation.Euler(90f, 0f, 0f));
-        Part(world, "Tank", gun.transform, PrimitiveMesh.Sphere, tank, new(0f, 0.2f, -0.02f), new(0.36f, 0.32f, 0.36f));
-        Part(world, "Grip", gun.transform, PrimitiveMesh.Cube, orange, new(0f, -0.14f, -0.08f), new(0.12f, 0.24f, 0.14f));
-        Part(world, "Nozzle", gun.transform, PrimitiveMesh.Cylinder, tip, new(0f, 0f, 0.55f), new(0.13f, 0.08f, 0.13f), Rotation.Euler(90f, 0f, 0f));
+        // The pulse rewrites its object's scale to one each beat, so it gets a child of its own: the gun keeps
+        // its size and the streams their muzzle.
+        var shape = new SceneObject(world, GunShapeName, gun.transform);
+        shape.AddComponent<GunScale>();
+        Part(world, "Barrel", shape.transform, PrimitiveMesh.Cylinder, orange, new(0f, 0f, 0.22f), new(0.2f, 0.6f, 0.2f), Rotation.Euler(90f, 0f, 0f));
+        Part(world, "Tank", shape.transform, PrimitiveMesh.Sphere, tank, new(0f, 0.2f, -0.02f), new(0.36f, 0.32f, 0.36f));
+        Part(world, "Grip", shape.transform, PrimitiveMesh.Cube, orange, new(0f, -0.14f, -0.08f), new(0.12f, 0.24f, 0.14f));
+        Part(world, "Nozzle", shape.transform, PrimitiveMesh.Cylinder, tip, new(0f, 0f, 0.55f), new(0.13f, 0.08f, 0.13f), Rotation.Euler(90f, 0f, 0f));
 
         var mainObj = new SceneObject(world, MainStreamName, gun.transform);
         mainObj.transform.localPosition = new Vector3(0f, 0f, 0.6f);
@@ -364,6 +369,7 @@ public static class PlayerContent
         bar.transform.localPosition = new Vector3(0f, 2.9f, 0f);
         bar.transform.localRotation = camera.transform.localRotation;
         bar.transform.localScale = new Vector3(0.01f);
+        bar.AddComponent<UILookAtCamera>().refCamera = camera;
         var ui = bar.AddComponent<UiRoot>();
         ui.renderMode = UiRenderMode.WorldSpace;
         ui.receivesPointer = false;
