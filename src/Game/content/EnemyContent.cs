@@ -183,7 +183,8 @@ public static class EnemyContent
         var holder = new SceneObject(world, "BossPos", boss);
         var root = holder.AddComponent<UiRoot>();
         root.renderMode = UiRenderMode.ScreenOverlay;
-        root.sortingOrder = 5;
+        // under the HUD's root, so the paused screens in it cover the pointer
+        root.sortingOrder = -1;
         root.receivesPointer = false;
         holder.AddComponent<BossPos>();
 

@@ -3,9 +3,15 @@ using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
-/// <summary>Builds the HUD overlay: a screen root holding the level label and the coin counter.</summary>
+/// <summary>
+/// Builds the HUD overlay: one screen root whose canvas holds, bottom to top, the play HUD (joystick, level
+/// label, and the run's bars once built), the paused screens, then the coin counter and the settings. The
+/// wallet stays over every screen so the reward coins visibly land in it.
+/// </summary>
 public static class HudBuilder
 {
+    public const string LevelPlateName = "LevelPlate";
+
     public static readonly Color Ink = new(0.13f, 0.16f, 0.26f);
     static readonly UiSprite Pill = new("Pill", UiShape.RoundedRect, 48f);
 
@@ -17,14 +23,22 @@ public static class HudBuilder
         ui.rect.Stretch();
         var manager = root.AddComponent<UI_Manager>();
 
-        manager.levelText = LevelLabel(world, root.transform);
-        HudContent.Build(world, manager);
+        world.BeginBatch();
+        try
+        {
+            HudContent.Build(world, manager);
+            manager.levelText = LevelLabel(world, root.transform.GetChild(0));
+        }
+        finally { world.EndBatch(); }
         return manager;
     }
 
-    static UiText LevelLabel(World world, Transform parent)
+    /// <summary>In the canvas under the coin counter: the paused screens, built later between the two, cover it.</summary>
+    static UiText LevelLabel(World world, Transform canvas)
     {
-        var plate = new SceneObject(world, "LevelPlate", parent);
+        var plate = new SceneObject(world, LevelPlateName, canvas);
+        var coins = canvas.Find("CoinBar");
+        if (coins != null) plate.transform.SetSiblingIndex(coins.GetSiblingIndex());
         plate.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(300f, 96f));
         var bg = plate.AddComponent<UiImage>();
         bg.sprite = Pill;

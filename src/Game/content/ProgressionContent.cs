@@ -11,6 +11,7 @@ namespace SplashArena.Game;
 /// <code>
 /// Canvas
 ///   … Joystick
+///   LevelPlate      the level label (HudBuilder)
 ///   RunHud          EnergyBar (fill: LevelUpEnergy), RunLevel badge, BossGauge (fill, child 0: the icon)
 ///   LevelUpFlash    the level-up effect
 ///   LevelUpPanel    Dim, Title, CardHolder (LevelUpUIControl, 12 cards)
@@ -42,7 +43,7 @@ public static partial class ProgressionContent
             WinScreen(world, canvas, start);
             ReStartScreen(world, canvas, start);
 
-            // the wallet and the settings stay on top of every screen
+            // over the play HUD (joystick, level label) and under the wallet and the settings, which stay on top
             PlaceBelowCoins(canvas, "RunHud", "LevelUpFlash", "LevelUpPanel", "WinScreen", "ReStartScreen", StartScreenName);
         }
         finally { world.EndBatch(); }
