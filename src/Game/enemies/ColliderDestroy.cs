@@ -4,9 +4,10 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// A puddle: a short-lived trigger that keeps the enemies standing in it on their puddle lists, or, on a
-/// player-hurting puddle, costs the player health once per entry. Ends <see cref="ParticleCollision.aliveTime"/> s after it appears.
+/// player-hurting puddle, costs the player health once per entry. Ends <see cref="ParticleCollision.aliveTime"/> s after it appears
+/// and goes back to the <see cref="TemplatePool"/> a moment later: ground hits make about ten a second.
 /// </summary>
-public sealed class ColliderDestroy : Component
+public sealed class ColliderDestroy : Component, IPoolReset
 {
     public const int EnemyLayer = 12, PlayerLayer = 13;
     const float RemoveDelay = 0.1f;
@@ -48,7 +49,17 @@ public sealed class ColliderDestroy : Component
         wasDestroy = true;
         Uncount();
         sceneObject.SetActive(false);
-        Destroy(sceneObject, RemoveDelay);
+        TemplatePool.Release(sceneObject, RemoveDelay);
+    }
+
+    // Switching off on the way into the pool has already left the lists and ended the contacts.
+    void IPoolReset.OnReuse()
+    {
+        wasDestroy = false;
+        tweener.Kill();
+        if (_counted) return;
+        liveCount++;
+        _counted = true;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -81,7 +81,43 @@ public sealed class PuddleTests
         int hp = e.hpNum;
         s.Run(0.1f);
         Assert.Equal(hp, e.hpNum);
-        Assert.All(puddles, p => Assert.True(p.sceneObject.isDestroyed));
+        Assert.All(puddles, p => Assert.True(TemplatePool.IsFree(p.sceneObject)));
+    }
+
+    [Fact]
+    public void A_reused_puddle_lives_a_full_life_again_and_hurts_only_where_it_now_lies()
+    {
+        using var s = new CombatScene(level: true);
+        s.player.enabled = false;
+        var tile = s.floor.nineFloor[4].transform;
+        var first = Spray(s, new Vector3(4f, 1.5f, 4f));
+        for (int i = 0; i < 50 && Puddles(tile).Count == 0; i++) s.host.Step();
+        var old = s.Enemy(new Vector3(4f, 0f, 4f), s.holder);
+        old.hpNum = 1000;
+        s.Run(8.2f);
+        var puddles = Puddles(tile);
+        Assert.All(puddles, p => Assert.True(TemplatePool.IsFree(p.sceneObject)));
+        Assert.Empty(old.cldList);
+
+        // the same three come back at the new spot
+        Spray(s, new Vector3(-4f, 1.5f, -4f));
+        for (int i = 0; i < 50 && puddles.TrueForAll(p => !p.sceneObject.activeSelf); i++) s.host.Step();
+        float hitAt = s.world.time.time;
+        Assert.Equal(puddles.Count, Puddles(tile).Count);
+        var fresh = s.Enemy(new Vector3(-4f, 0f, -4f), s.holder);
+        fresh.hpNum = 1000;
+        s.Run(1f);
+        Assert.Equal(3, fresh.cldList.Count);
+        Assert.InRange(1000 - fresh.hpNum, 20, 30);
+        Assert.Empty(old.cldList);
+        Assert.Equal(3, ColliderDestroy.liveCount);
+
+        s.Run(hitAt + 7.96f - s.world.time.time);
+        Assert.All(puddles, p => Assert.True(p.sceneObject.activeSelf && !p.wasDestroy));
+        s.Run(0.08f);
+        Assert.Empty(fresh.cldList);
+        Assert.Equal(0, ColliderDestroy.liveCount);
+        GC.KeepAlive(first);
     }
 
     [Fact]
