@@ -245,7 +245,9 @@ public sealed class World : IDisposable
 
     static void CollectSubtree(SceneObject o, List<Component> into)
     {
-        foreach (var c in o.components) if (!c.isDestroyed) into.Add(c);
+        // Indexed: a foreach over the read-only view would box its enumerator on every activation.
+        var cs = o.components;
+        for (int i = 0; i < cs.Count; i++) if (!cs[i].isDestroyed) into.Add(cs[i]);
         var t = o.transform;
         for (int i = 0; i < t.childCount; i++) CollectSubtree(t.GetChild(i).sceneObject, into);
     }
@@ -403,8 +405,9 @@ public sealed class World : IDisposable
     {
         var o = t.sceneObject;
         if (!o.activeSelf || o.isDestroyed) return null;
-        foreach (var c in o.components)
-            if (c is T hit && c.enabled && !c.isDestroyed) return hit;
+        var cs = o.components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is T hit && cs[i].enabled && !cs[i].isDestroyed) return hit;
         for (int i = 0; i < t.childCount; i++)
         {
             var h = FindActive<T>(t.GetChild(i));
