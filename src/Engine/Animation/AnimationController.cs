@@ -66,6 +66,19 @@ public sealed class AnimationController : Component
         else { _otherNames.Add(name); _otherValues.Add(value); }
     }
 
+    /// <summary>Clears every parameter and puts the rig straight back to rest, with no blend: for a reused model.</summary>
+    public void ResetPose()
+    {
+        _move = _walk = _throw = _die = _car = false;
+        for (int i = 0; i < _otherValues.Count; i++) _otherValues[i] = false;
+        _walkWeight = _phase = _fall = _seat = 0f;
+        _throwT = -1f;
+        var p = ProceduralMotion.Compute(0f, 0f, -1f, 0f, 0f);
+        Apply(p);
+        pose = _applied = p;
+        _appliedOnce = true;
+    }
+
     /// <summary>The parameter's value; false for a name never set.</summary>
     public bool GetBool(string name)
     {

@@ -48,6 +48,15 @@ public abstract class Component
         }
     }
 
+    /// <summary>
+    /// Makes the start hook run again, before the next tick after this component is next enabled, as for a
+    /// new one: for objects kept switched off for reuse. Has no effect while the component is enabled.
+    /// </summary>
+    public void RestartOnNextEnable()
+    {
+        if (!enableDelivered) started = false;
+    }
+
     public bool isActiveAndEnabled => _enabled && !isDestroyed && _owner != null && _owner.activeInHierarchy;
 
     internal void Bind(SceneObject owner)

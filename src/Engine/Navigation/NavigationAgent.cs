@@ -85,6 +85,16 @@ public sealed class NavigationAgent : Component
         _remaining = 0f;
     }
 
+    /// <summary>Puts the object at <paramref name="position"/> standing still, with no destination or way planned.</summary>
+    public void Warp(Vector3 position)
+    {
+        ResetPath();
+        _velocity = Vector3.Zero;
+        _straight = true;
+        _needsPlan = true;
+        transform.position = position;
+    }
+
     protected internal override void OnEnable()
     {
         var crowd = AgentCrowd.For(world);

@@ -8,8 +8,9 @@ namespace SplashArena.Game;
 /// One enemy, ordinary or boss: registers with <see cref="EnmManager"/>, chases the player, takes shot and
 /// puddle hits under two rate limits, shows its damage stage and a floating number, and dies below 1 hp.
 /// Layout: child 0 the model (animator "Die"; child 0/1/0 the body renderer), child 1 the foot effect.
+/// Ordinary enemies come from the <see cref="TemplatePool"/>: a corpse is switched off and kept for the next spawn.
 /// </summary>
-public sealed class AIEnm : Component
+public sealed class AIEnm : Component, IPoolReset
 {
     const int BossBaseHp = 300, BossHpPerLevel = 100;
     const int PuddlePower = 2;
@@ -38,6 +39,37 @@ public sealed class AIEnm : Component
     public string damageText = "-";
     public bool die;
     public string dieString = "Die";
+
+    int _fullHp;
+    Vector3 _restScale;
+    Quaternion _restRotation;
+
+    protected override void OnCreate()
+    {
+        _fullHp = hpNum;
+        _restScale = transform.localScale;
+        _restRotation = transform.localRotation;
+    }
+
+    // Back to how the template made it; the start hook runs again on enable, so it registers as a new one would.
+    void IPoolReset.OnReuse()
+    {
+        CancelInvoke();
+        tweener.Kill();
+        hpNum = _fullHp;
+        lastDamageTime = lastShotDamageTime = 0f;
+        die = false;
+        cldList.Clear();
+        transform.localScale = _restScale;
+        transform.localRotation = _restRotation;
+        if (render != null && enmMats.Count > 0) render.material = enmMats[0];
+        footEffect?.SetActive(false);
+        if (transform.childCount > 0) transform.GetChild(0).sceneObject.GetComponent<AnimationController>()?.ResetPose();
+        var solid = GetComponent<Collider>();
+        if (solid != null) solid.isTrigger = false;
+        GetComponent<NavigationAgent>()?.Warp(transform.position);
+        RestartOnNextEnable();
+    }
 
     protected override void OnStart()
     {
@@ -160,7 +192,8 @@ public sealed class AIEnm : Component
         if (chase != null) chase.target = null;
         var solid = GetComponent<Collider>();
         if (solid != null) solid.isTrigger = true;
-        Destroy(sceneObject, CorpseLife);
+        if (isBoss) Destroy(sceneObject, CorpseLife);
+        else TemplatePool.Release(sceneObject, CorpseLife);
     }
 
     MeshRenderer? BodyRenderer()

@@ -70,7 +70,7 @@ public sealed class EnmManager : Singleton<EnmManager>
     public void SpawnEnm()
     {
         if (enmPF == null || anmParentTrans == null) return;
-        var o = world.Instantiate(enmPF, anmParentTrans);
+        var o = TemplatePool.Take(world, enmPF, anmParentTrans);
         PlaceOnRing(o, SpawnRadius);
     }
 

@@ -3,7 +3,7 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>
-/// Reuses objects of short-lived templates (damage numbers, death pops, puddles) that would otherwise be
+/// Reuses objects of short-lived templates (damage numbers, death pops, puddles, ordinary enemies) that would otherwise be
 /// built and destroyed many times a second. A released object is switched off and waits for the next take;
 /// switching it on again replays its effects from the start and, for colliders, its contacts.
 /// </summary>

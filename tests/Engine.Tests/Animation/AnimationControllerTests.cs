@@ -119,4 +119,25 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.Equal(Vector3.Zero, own.localPosition);
         Assert.Equal(0f, Rotation.Angle(own.rotation, Rotation.Euler(0f, 45f, 0f)), 3);
     }
+
+    [Fact]
+    public void Reset_pose_clears_every_bool_and_snaps_the_rig_to_rest_at_once()
+    {
+        var restBody = _body.localPosition;
+        _anm.SetBool(AnimationController.Die, true);
+        _anm.SetBool(AnimationController.Walk, true);
+        _anm.SetBool("Wave", true);
+        _host.StepSeconds(1f);
+        Assert.True(Tilt(_body) > 45f);
+
+        _anm.ResetPose();
+
+        Assert.Equal(0f, Tilt(_body), 3);
+        Assert.Equal(restBody, _body.localPosition);
+        Assert.All(new[] { _armL, _armR, _legL, _legR }, t => Assert.Equal(0f, Tilt(t), 3));
+        Assert.All(new[] { AnimationController.Die, AnimationController.Walk, "Wave" }, n => Assert.False(_anm.GetBool(n)));
+        _host.StepSeconds(0.5f);
+        Assert.Equal(0f, Tilt(_body), 3);
+        Assert.Equal(restBody, _body.localPosition);
+    }
 }

@@ -82,6 +82,25 @@ public sealed class FrameContractTests : IDisposable
         Assert.Equal(new[] { "p:create", "p:enable", "p:disable", "p:enable", "p:start", "p:frame", "p:late" }, Log);
     }
 
+    [Fact]
+    public void Restart_on_next_enable_runs_start_again_before_the_next_tick_only_when_switched_off()
+    {
+        var o = new SceneObject("p");
+        var p = o.AddComponent<Late>();
+        _host.Step();
+        p.RestartOnNextEnable();
+        _host.Step();
+        Log.Clear();
+
+        o.SetActive(false);
+        p.RestartOnNextEnable();
+        o.SetActive(true);
+        _host.Step();
+
+        Assert.Equal(new[] { "p:disable", "p:enable", "p:start", "p:frame", "p:late" }, Log);
+        Assert.Single(Log, "p:start");
+    }
+
     sealed class Delayed : Component
     {
         public int calls;

@@ -193,4 +193,24 @@ public sealed class NavigationTests : IDisposable
         Assert.True(grid.IsBlocked(new Vector3(20f, 0f, 24f)));   // turned: the wall now runs along z
         Assert.False(grid.IsBlocked(new Vector3(24f, 0f, 20f)));
     }
+
+    [Fact]
+    public void Warp_puts_a_walker_somewhere_else_standing_with_no_way_left()
+    {
+        var target = Target(new Vector3(0f, 0f, 20f));
+        var setter = Walker(Vector3.Zero, target);
+        var agent = setter.agent;
+        _host.StepSeconds(1f);
+        Assert.True(agent.velocity.Length() > 1f);
+
+        setter.target = null;
+        agent.Warp(new Vector3(5f, 0f, 5f));
+
+        Assert.Equal(new Vector3(5f, 0f, 5f), agent.transform.position);
+        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.False(agent.hasDestination);
+        Assert.Empty(agent.path);
+        _host.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(5f, 0f, 5f), agent.transform.position);
+    }
 }
