@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Game.UiParts;
 
 namespace SplashArena.Game;
 
@@ -142,7 +143,7 @@ public static partial class BuildingContent
         root.rect.sizeDelta = new Vector2(300f, 300f);
 
         var title = Ui(world, tag.transform, "Caption", new(0f, 105f), new(300f, 60f));
-        var titleText = Text(title, caption, 40f, Color.white);
+        var titleText = Label(title, caption, 40f, Color.white);
         titleText.outlineWidth = 4f;
         titleText.outlineColor = Color.Lerp(color, Color.black, 0.45f);
 
@@ -154,7 +155,7 @@ public static partial class BuildingContent
         var coin = Ui(world, price.transform, "Coin", new(-78f, 0f), new(66f, 66f));
         Image(coin, UiSprite.Coin, Color.white);
         var number = Ui(world, price.transform, "Need", new(30f, 0f), new(160f, 84f));
-        var text = Text(number, "0", 56f, Color.white);
+        var text = Label(number, "0", 56f, Color.white);
         text.outlineWidth = 3f;
         text.outlineColor = new Color(0f, 0f, 0f, 0.5f);
         return text;
@@ -177,26 +178,6 @@ public static partial class BuildingContent
         var o = new SceneObject(world, name, parent);
         o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), at, size);
         return o;
-    }
-
-    static UiImage Image(SceneObject o, UiSprite sprite, Color color)
-    {
-        var img = o.AddComponent<UiImage>();
-        img.sprite = sprite;
-        img.color = color;
-        img.raycastTarget = false;
-        return img;
-    }
-
-    static UiText Text(SceneObject o, string text, float size, Color color)
-    {
-        var t = o.AddComponent<UiText>();
-        t.text = text;
-        t.fontSize = size;
-        t.bold = true;
-        t.color = color;
-        t.raycastTarget = false;
-        return t;
     }
 
     static SceneObject Piece(World world, Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material material)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Game.UiParts;
 
 namespace SplashArena.Game;
 
@@ -129,30 +130,4 @@ public static class CoinPanels
 
     // ------------------------------------------------------------------ helpers
 
-    static SceneObject Node(World world, string name, Transform? parent)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.AddComponent<UiRect>();
-        return o;
-    }
-
-    static UiImage Image(SceneObject o, UiSprite sprite, Color color, bool hit = false)
-    {
-        var img = o.AddComponent<UiImage>();
-        img.sprite = sprite;
-        img.color = color;
-        img.raycastTarget = hit;
-        return img;
-    }
-
-    static UiText Label(SceneObject o, string text, float size, Color color)
-    {
-        var t = o.AddComponent<UiText>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.bold = true;
-        t.raycastTarget = false;
-        return t;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Game.UiParts;
 
 namespace SplashArena.Game;
 
@@ -42,34 +43,6 @@ public static class HudContent
         CoinCounter(world, canvas.transform, ui);
         Settings(world, canvas.transform);
         ui.coinImg = world.templates.Load(FlyingCoinTemplate)!;
-    }
-
-    static SceneObject Node(World world, string name, Transform parent)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.AddComponent<UiRect>();
-        return o;
-    }
-
-    static UiImage Image(SceneObject o, UiSprite sprite, Color color, bool hit = false)
-    {
-        var img = o.AddComponent<UiImage>();
-        img.sprite = sprite;
-        img.color = color;
-        img.raycastTarget = hit;
-        return img;
-    }
-
-    static UiText Label(SceneObject o, string text, float size, Color color, TextAlign align = TextAlign.Center)
-    {
-        var t = o.AddComponent<UiText>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.bold = true;
-        t.alignment = align;
-        t.raycastTarget = false;
-        return t;
     }
 
     // ------------------------------------------------------------------ joystick

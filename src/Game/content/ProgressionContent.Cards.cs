@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Game.UiParts;
 
 namespace SplashArena.Game;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Game.UiParts;
 
 namespace SplashArena.Game;
 
@@ -79,13 +80,6 @@ public static partial class ProgressionContent
 
     // ---------------------------------------------------------------- small builders
 
-    static SceneObject Node(World world, string name, Transform parent)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.AddComponent<UiRect>();
-        return o;
-    }
-
     static UiRect Rect(SceneObject o) => o.GetComponent<UiRect>()!;
 
     /// <summary>A node anchored at one point of its parent, its pivot there too.</summary>
@@ -100,15 +94,6 @@ public static partial class ProgressionContent
     static SceneObject Centred(World world, string name, Transform parent, Vector2 position, Vector2 size)
         => At(world, name, parent, new Vector2(0.5f, 0.5f), position, size);
 
-    static UiImage Image(SceneObject o, UiSprite? sprite, Color color, bool hit = false)
-    {
-        var img = o.AddComponent<UiImage>();
-        img.sprite = sprite;
-        img.color = color;
-        img.raycastTarget = hit;
-        return img;
-    }
-
     /// <summary>A rounded card with a soft shadow under it.</summary>
     static UiImage Card(SceneObject o, UiSprite sprite, Color color, bool hit = false)
     {
@@ -120,13 +105,7 @@ public static partial class ProgressionContent
 
     static UiText Label(SceneObject o, string text, float size, Color color, bool outline = false, TextAlign align = TextAlign.Center)
     {
-        var t = o.AddComponent<UiText>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.bold = true;
-        t.alignment = align;
-        t.raycastTarget = false;
+        var t = UiParts.Label(o, text, size, color, align);
         if (outline)
         {
             t.outlineWidth = size * 0.08f;
