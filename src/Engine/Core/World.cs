@@ -48,6 +48,7 @@ public sealed class World : IDisposable
         particles = new ParticleWorld(this);
         tweens = new TweenRunner(this);
         prefs = new PreferenceStore(Path.Combine(platform.persistentDataPath, PreferenceStore.FileName), log);
+        settings = new DesktopSettings(Path.Combine(platform.persistentDataPath, DesktopSettings.FileName), log);
         MakeCurrent();
     }
 
@@ -60,6 +61,8 @@ public sealed class World : IDisposable
     public PlatformServices platform { get; }
     public TemplateLibrary templates { get; } = new();
     public PreferenceStore prefs { get; }
+    /// <summary>The desktop player's settings, in their own file beside the preferences.</summary>
+    public DesktopSettings settings { get; }
     public DelayedCalls delayedCalls { get; }
     public PhysicsWorld physics { get; }
     public ParticleWorld particles { get; }
@@ -130,6 +133,7 @@ public sealed class World : IDisposable
 
         FlushDestruction();
         prefs.Tick(time.unscaledTime);
+        settings.Tick(time.unscaledTime);
         input.ClearKeys();
         time.EndFrame();
     }
@@ -442,6 +446,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         prefs.Flush();
+        settings.Flush();
         log.Dispose();
         if (_current == this) _current = null;
     }

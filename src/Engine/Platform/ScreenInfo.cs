@@ -6,6 +6,14 @@ public sealed class ScreenInfo(int width, int height)
     public int width { get; private set; } = width;
     public int height { get; private set; } = height;
 
+    /// <summary>The window fills its monitor (borderless).</summary>
+    public bool fullscreen { get; set; }
+    /// <summary>The window has the keyboard focus; false while the player works elsewhere.</summary>
+    public bool focused { get; set; } = true;
+    public bool minimized { get; set; }
+    /// <summary>Pixels per screen unit of the display (2 on a doubled high-density screen).</summary>
+    public float dpiScale { get; set; } = 1f;
+
     public void Resize(int w, int h)
     {
         width = Math.Max(1, w);

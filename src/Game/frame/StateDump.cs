@@ -23,6 +23,7 @@ public static class StateDump
         PlayerStateDump.Add(world, d);
         ProgressionStateDump.Add(world, d);
         TownStateDump.Add(world, d);
+        SettingsStateDump.Add(world, d);
         return d;
     }
 

@@ -1,0 +1,184 @@
+using System.Numerics;
+
+namespace SplashArena.Engine;
+
+/// <summary>
+/// The desktop player's settings, one per world: window, frame pacing, picture, feedback toggles, sound
+/// and key bindings. They live in their own file in the data folder (<see cref="FileName"/>), kept by a
+/// <see cref="PreferenceStore"/>, so they share its atomic writes and its corrupt-file recovery. Every getter
+/// checks what the file held and gives the default for a missing, mistyped or out-of-range value.
+/// The game and the window read these properties; nothing is pushed, so a reader sees a change on its next look.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "settings.json";
+    public const int MinWindowSize = 200;
+    public const int MaxWindowSize = 16384;
+    /// <summary>Frame caps the settings screen offers; 0 draws as fast as the machine can.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+    public const int DefaultFrameCap = 60;
+    const string BindingPrefix = "bind.";
+
+    internal static class Keys
+    {
+        public const string WindowMode = "windowMode";
+        public const string WindowWidth = "windowWidth";
+        public const string WindowHeight = "windowHeight";
+        public const string WindowX = "windowX";
+        public const string WindowY = "windowY";
+        public const string FrameCap = "frameCap";
+        public const string VSync = "vsync";
+        public const string Quality = "graphicsQuality";
+        public const string DamageNumbers = "damageNumbers";
+        public const string ScreenShake = "screenShake";
+        public const string MasterVolume = "masterVolume";
+        public const string MusicVolume = "musicVolume";
+        public const string EffectsVolume = "effectsVolume";
+        public const string Muted = "muted";
+        public const string MuteUnfocused = "muteWhenUnfocused";
+    }
+
+    public DesktopSettings(string path, GameLog log) => store = new PreferenceStore(path, log);
+
+    /// <summary>The file's store; settings are flat keys in it.</summary>
+    public PreferenceStore store { get; }
+    public string path => store.path;
+    /// <summary>Bumped by every write, so a reader can tell cheaply that something may have moved.</summary>
+    public int version { get; private set; }
+
+    // ---------------------------------------------------------------- window
+
+    public WindowMode windowMode
+    {
+        get => GetEnum(Keys.WindowMode, WindowMode.Windowed);
+        set => SetEnum(Keys.WindowMode, value);
+    }
+
+    public bool fullscreen
+    {
+        get => windowMode == WindowMode.Fullscreen;
+        set => windowMode = value ? WindowMode.Fullscreen : WindowMode.Windowed;
+    }
+
+    /// <summary>The last windowed size in screen units, or null before the first remembered one.</summary>
+    public (int width, int height)? windowSize
+    {
+        get
+        {
+            int w = store.GetInt(Keys.WindowWidth, 0), h = store.GetInt(Keys.WindowHeight, 0);
+            return InSize(w) && InSize(h) ? (w, h) : null;
+        }
+        set
+        {
+            if (value is not var (w, h)) { Delete(Keys.WindowWidth); Delete(Keys.WindowHeight); return; }
+            SetInt(Keys.WindowWidth, Math.Clamp(w, MinWindowSize, MaxWindowSize));
+            SetInt(Keys.WindowHeight, Math.Clamp(h, MinWindowSize, MaxWindowSize));
+        }
+    }
+
+    /// <summary>The last windowed top-left corner on the desktop, or null before the first remembered one.</summary>
+    public (int x, int y)? windowPosition
+    {
+        get => store.HasKey(Keys.WindowX) && store.HasKey(Keys.WindowY) && InPlace(store.GetInt(Keys.WindowX, int.MinValue)) && InPlace(store.GetInt(Keys.WindowY, int.MinValue))
+            ? (store.GetInt(Keys.WindowX), store.GetInt(Keys.WindowY))
+            : null;
+        set
+        {
+            if (value is not var (x, y)) { Delete(Keys.WindowX); Delete(Keys.WindowY); return; }
+            SetInt(Keys.WindowX, Math.Clamp(x, -MaxWindowSize, MaxWindowSize));
+            SetInt(Keys.WindowY, Math.Clamp(y, -MaxWindowSize, MaxWindowSize));
+        }
+    }
+
+    // ---------------------------------------------------------------- picture
+
+    /// <summary>Frames per second the window is held to; 0 is no cap.</summary>
+    public int frameCap
+    {
+        get
+        {
+            int v = store.GetInt(Keys.FrameCap, DefaultFrameCap);
+            return Array.IndexOf(FrameCaps, v) >= 0 ? v : DefaultFrameCap;
+        }
+        set => SetInt(Keys.FrameCap, Array.IndexOf(FrameCaps, value) >= 0 ? value : DefaultFrameCap);
+    }
+
+    public bool vsync { get => GetBool(Keys.VSync, true); set => SetBool(Keys.VSync, value); }
+    public GraphicsQuality graphicsQuality { get => GetEnum(Keys.Quality, GraphicsQuality.Auto); set => SetEnum(Keys.Quality, value); }
+    public bool damageNumbers { get => GetBool(Keys.DamageNumbers, true); set => SetBool(Keys.DamageNumbers, value); }
+    public bool screenShake { get => GetBool(Keys.ScreenShake, true); set => SetBool(Keys.ScreenShake, value); }
+
+    // ---------------------------------------------------------------- sound
+
+    public float masterVolume { get => GetVolume(Keys.MasterVolume, 1f); set => SetVolume(Keys.MasterVolume, value); }
+    public float musicVolume { get => GetVolume(Keys.MusicVolume, 0.7f); set => SetVolume(Keys.MusicVolume, value); }
+    public float effectsVolume { get => GetVolume(Keys.EffectsVolume, 1f); set => SetVolume(Keys.EffectsVolume, value); }
+    public bool muted { get => GetBool(Keys.Muted, false); set => SetBool(Keys.Muted, value); }
+    public bool muteWhenUnfocused { get => GetBool(Keys.MuteUnfocused, true); set => SetBool(Keys.MuteUnfocused, value); }
+
+    // ---------------------------------------------------------------- key bindings
+
+    /// <summary>The key bound to <paramref name="action"/>, or <paramref name="fallback"/> when none is saved (or the saved name is no key).</summary>
+    public Key GetBinding(string action, Key fallback)
+    {
+        var key = ParseName(store.GetString(BindingPrefix + action, ""), Key.None);
+        return key != Key.None ? key : fallback;
+    }
+
+    public bool HasBinding(string action) => store.HasKey(BindingPrefix + action);
+
+    /// <summary>Saves a binding by key name, so the file reads "W" and survives reordering of the key list.</summary>
+    public void SetBinding(string action, Key key)
+    {
+        if (key == Key.None) { Delete(BindingPrefix + action); return; }
+        SetString(BindingPrefix + action, key.ToString());
+    }
+
+    // ---------------------------------------------------------------- whole file
+
+    /// <summary>Back to every default: the file keeps nothing but what is set again.</summary>
+    public void ResetToDefaults()
+    {
+        store.DeleteAll();
+        version++;
+    }
+
+    public void Flush() => store.Flush();
+
+    internal void Tick(float unscaledTime) => store.Tick(unscaledTime);
+
+    // ---------------------------------------------------------------- typed access
+
+    static bool InSize(int v) => v >= MinWindowSize && v <= MaxWindowSize;
+    static bool InPlace(int v) => v >= -MaxWindowSize && v <= MaxWindowSize;
+
+    bool GetBool(string key, bool fallback)
+    {
+        int v = store.GetInt(key, -1);
+        return v == 0 ? false : v == 1 ? true : fallback;
+    }
+
+    float GetVolume(string key, float fallback)
+    {
+        // a whole number in the file (an edited "1") is read as the float it means
+        float v = store.HasKey(key) ? store.GetFloat(key, store.GetInt(key, -1)) : fallback;
+        return v >= 0f && v <= 1f ? v : fallback;
+    }
+
+    T GetEnum<T>(string key, T fallback) where T : struct, Enum => ParseName(store.GetString(key, ""), fallback);
+
+    /// <summary>A value by its name only: numbers and unknown names give the fallback.</summary>
+    static T ParseName<T>(string name, T fallback) where T : struct, Enum =>
+        name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<T>(name, ignoreCase: true, out var v) && Enum.IsDefined(v) ? v : fallback;
+
+    void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+    void SetVolume(string key, float value) => SetFloat(key, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f);
+    void SetEnum<T>(string key, T value) where T : struct, Enum => SetString(key, value.ToString().ToLowerInvariant());
+
+    void SetInt(string key, int value) { store.SetInt(key, value); Touch(); }
+    void SetFloat(string key, float value) { store.SetFloat(key, value); Touch(); }
+    void SetString(string key, string value) { store.SetString(key, value); Touch(); }
+    void Delete(string key) { store.DeleteKey(key); Touch(); }
+
+    void Touch() => version++;
+}

@@ -1,0 +1,115 @@
+using SplashArena.Engine.Tests.Storage;
+
+namespace SplashArena.Engine.Tests.Settings;
+
+public sealed class DesktopSettingsTests : IDisposable
+{
+    readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    DesktopSettings Open() => new(_dir.File(DesktopSettings.FileName), new GameLog { echoToConsole = false });
+
+    [Fact]
+    public void Every_field_survives_a_reload_and_the_game_prefs_file_is_left_alone()
+    {
+        Directory.CreateDirectory(_dir.path);
+        File.WriteAllText(_dir.File(PreferenceStore.FileName), "{ \"VibratorEnable\": 0 }");
+        var s = Open();
+        s.fullscreen = true;
+        s.windowSize = (1280, 720);
+        s.windowPosition = (-40, 30);
+        s.frameCap = 144;
+        s.vsync = false;
+        s.graphicsQuality = GraphicsQuality.Low;
+        s.damageNumbers = false;
+        s.screenShake = false;
+        s.masterVolume = 0.25f;
+        s.musicVolume = 0f;
+        s.effectsVolume = 0.5f;
+        s.muted = true;
+        s.muteWhenUnfocused = false;
+        s.SetBinding("moveUp", Key.I);
+        s.Flush();
+
+        var r = Open();
+        Assert.Equal((WindowMode.Fullscreen, (1280, 720), (-40, 30)), (r.windowMode, r.windowSize!.Value, r.windowPosition!.Value));
+        Assert.Equal((144, false, GraphicsQuality.Low, false, false), (r.frameCap, r.vsync, r.graphicsQuality, r.damageNumbers, r.screenShake));
+        Assert.Equal((0.25f, 0f, 0.5f, true, false), (r.masterVolume, r.musicVolume, r.effectsVolume, r.muted, r.muteWhenUnfocused));
+        Assert.Equal(Key.I, r.GetBinding("moveUp", Key.W));
+        Assert.Contains("\"graphicsQuality\": \"low\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
+        Assert.Contains("\"bind.moveUp\": \"I\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
+        Assert.Equal("{ \"VibratorEnable\": 0 }", File.ReadAllText(_dir.File(PreferenceStore.FileName)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"frameCap\": 60,")]
+    [InlineData("\u0000\u0001PNG binary")]
+    [InlineData("[1, 2, 3]")]
+    public void A_corrupt_file_gives_the_defaults_and_is_kept_aside(string content)
+    {
+        Directory.CreateDirectory(_dir.path);
+        File.WriteAllText(_dir.File(DesktopSettings.FileName), content);
+
+        var s = Open();
+
+        Assert.Equal((WindowMode.Windowed, 60, true, GraphicsQuality.Auto), (s.windowMode, s.frameCap, s.vsync, s.graphicsQuality));
+        Assert.Null(s.windowSize);
+        if (content.Length > 0)
+            Assert.Equal(content, File.ReadAllText(_dir.File(DesktopSettings.FileName + PreferenceStore.BadSuffix)));
+        s.muted = true;
+        s.Flush();
+        Assert.True(Open().muted);
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_type_or_out_of_range_read_as_defaults()
+    {
+        Directory.CreateDirectory(_dir.path);
+        File.WriteAllText(_dir.File(DesktopSettings.FileName), """
+            { "windowMode": "maximised", "windowWidth": 5, "windowHeight": 720, "windowX": 10,
+              "frameCap": 59, "vsync": 7, "graphicsQuality": "2", "damageNumbers": "no",
+              "masterVolume": 3.5, "musicVolume": -0.1, "effectsVolume": 1, "muted": 1,
+              "bind.pause": "Banana", "bind.confirm": "4", "bind.moveUp": "w" }
+            """);
+
+        var s = Open();
+
+        Assert.Equal((WindowMode.Windowed, 60, true, GraphicsQuality.Auto, true), (s.windowMode, s.frameCap, s.vsync, s.graphicsQuality, s.damageNumbers));
+        Assert.Null(s.windowSize);
+        Assert.Null(s.windowPosition);
+        Assert.Equal((1f, 0.7f, 1f, true), (s.masterVolume, s.musicVolume, s.effectsVolume, s.muted));
+        Assert.Equal((Key.Escape, Key.Enter, Key.W), (s.GetBinding("pause", Key.Escape), s.GetBinding("confirm", Key.Enter), s.GetBinding("moveUp", Key.Up)));
+    }
+
+    [Fact]
+    public void Setters_clamp_and_reset_forgets_everything_but_the_defaults()
+    {
+        var s = Open();
+        s.windowSize = (50, 100000);
+        s.masterVolume = 2f;
+        s.effectsVolume = float.NaN;
+        s.frameCap = 75;
+        Assert.Equal((DesktopSettings.MinWindowSize, DesktopSettings.MaxWindowSize), s.windowSize!.Value);
+        Assert.Equal((1f, 1f, 60), (s.masterVolume, s.effectsVolume, s.frameCap));
+
+        int before = s.version;
+        s.ResetToDefaults();
+        s.Flush();
+        Assert.True(s.version > before);
+        Assert.Null(Open().windowSize);
+        Assert.Equal("{}", File.ReadAllText(_dir.File(DesktopSettings.FileName)).Replace("\n", "").Replace(" ", ""));
+    }
+
+    [Fact]
+    public void The_world_keeps_its_settings_in_the_data_folder_and_writes_them_on_dispose()
+    {
+        using (var world = new World(new WorldOptions { dataFolder = _dir.path }))
+        {
+            world.log.echoToConsole = false;
+            world.settings.screenShake = false;
+        }
+        Assert.False(Open().screenShake);
+    }
+}
