@@ -11,7 +11,7 @@ namespace SplashArena.Desktop;
 internal static unsafe class DisplayProbe
 {
     /// <summary>Null when no window can open; otherwise a hold to dispose once the window exists.</summary>
-    public static IDisposable? TryHoldDisplay()
+    public static Hold? TryHoldDisplay()
     {
         if (!OperatingSystem.IsLinux()) return Hold.None;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return OpenX();
@@ -32,13 +32,28 @@ internal static unsafe class DisplayProbe
             NativeLibrary.Free(x11);
             return null;
         }
-        return new Hold(x11, close, display);
+        return new Hold(x11, close, display, ScreenSize(x11, display));
     }
 
-    sealed class Hold(nint library, nint close, nint display) : IDisposable
+    // A window asked for beyond the X screen's size dies with an X error inside the window start.
+    static (int width, int height)? ScreenSize(nint x11, nint display)
     {
-        public static readonly Hold None = new(0, 0, 0);
+        if (!NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var screen)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var width)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var height)) return null;
+        int s = ((delegate* unmanaged<nint, int>)screen)(display);
+        int w = ((delegate* unmanaged<nint, int, int>)width)(display, s);
+        int h = ((delegate* unmanaged<nint, int, int>)height)(display, s);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    public sealed class Hold(nint library, nint close, nint display, (int width, int height)? screen) : IDisposable
+    {
+        public static readonly Hold None = new(0, 0, 0, null);
         bool _done;
+
+        /// <summary>Pixels of the whole X screen, when known.</summary>
+        public (int width, int height)? screenSize => screen;
 
         public void Dispose()
         {

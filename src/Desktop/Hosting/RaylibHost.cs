@@ -21,21 +21,35 @@ public static class RaylibHost
         using (var hold = DisplayProbe.TryHoldDisplay())
         {
             if (hold == null) return false;
+            var (width, height) = WindowSize.FitTo(options.width, options.height, hold.screenSize, world.log);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(options.width, options.height, Title);
+            // Always-run: a minimised window otherwise blocks in its event wait, and with it saving and stop signals.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+            XConnectionLoss.Install(() => SaveOnLostDisplay(world));
+            Raylib.InitWindow(width, height, Title);
         }
         if (!Raylib.IsWindowReady()) return false;
         try
         {
+            WindowSize.FitToMonitor(world.log);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.fullscreen) GoFullscreen();
             Loop(world, options, driver, stop);
         }
-        finally { Raylib.CloseWindow(); }
+        finally
+        {
+            XConnectionLoss.Clear();
+            Raylib.CloseWindow();
+        }
         return true;
+    }
+
+    static void SaveOnLostDisplay(World world)
+    {
+        world.log.Error("window: the connection to the display was lost; saving and quitting");
+        world.prefs.Flush();
     }
 
     static void GoFullscreen()
@@ -73,7 +87,8 @@ public static class RaylibHost
                 renderer.Draw(world, w, h, dt);
                 world.RunDrawPasses();
                 WriteCaptures(world);
-                if (last && options.screenshot != null) screenshotTaken = Capture(world, options.screenshot);
+                // One attempt only: a failed capture is logged once, not retried by the close-early path below.
+                if (last && options.screenshot != null) { Capture(world, options.screenshot); screenshotTaken = true; }
                 Raylib.EndDrawing();
                 if (last) break;
             }

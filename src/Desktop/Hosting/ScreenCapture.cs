@@ -9,7 +9,10 @@ internal static class ScreenCapture
     {
         Rlgl.DrawRenderBatchActive();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // A folder that cannot be made (a file in the way, a read-only or full disk) fails this capture, not the game.
+        try { if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+        if (Directory.Exists(path)) return false;
         var image = Raylib.LoadImageFromScreen();
         try { return Raylib.ExportImage(image, path); }
         finally { Raylib.UnloadImage(image); }

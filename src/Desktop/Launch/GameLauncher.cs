@@ -83,16 +83,24 @@ public static class GameLauncher
         File.WriteAllText(path, StateDump.ToJson(world));
     }
 
-    /// <summary>Ctrl+C and SIGTERM end the run at the next frame boundary, so saves and the dump are written.</summary>
+    /// <summary>
+    /// Ctrl+C, SIGTERM, SIGHUP (the terminal closing) and SIGQUIT end the run at the next frame boundary,
+    /// so saves and the dump are written.
+    /// </summary>
     public sealed class StopSignal : IDisposable
     {
-        readonly PosixSignalRegistration _int, _term;
+        static readonly PosixSignal[] Honoured = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
+        readonly List<PosixSignalRegistration> _registrations = new(Honoured.Length);
         volatile bool _requested;
 
         public StopSignal()
         {
-            _int = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-            _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+            foreach (var signal in Honoured)
+            {
+                // A platform without one of them (Windows has no SIGHUP handler to take) keeps the others.
+                try { _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
+                catch (PlatformNotSupportedException) { }
+            }
         }
 
         public bool requested => _requested;
@@ -107,8 +115,8 @@ public static class GameLauncher
 
         public void Dispose()
         {
-            _int.Dispose();
-            _term.Dispose();
+            foreach (var r in _registrations) r.Dispose();
+            _registrations.Clear();
         }
     }
 }
