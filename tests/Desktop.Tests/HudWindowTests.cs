@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace SplashArena.Desktop.Tests;
@@ -26,23 +25,23 @@ public sealed class HudWindowTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"Coin\": 1234}");
         using var display = VirtualDisplay.Start();
         string dump = Path.Combine(_dir, "d.json");
-        using var game = Start(display.display, ["--data-dir", _dir, "--dump-state", dump]);
-        string window = Xdo(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+        using var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display);
+        string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
         Thread.Sleep(1500);
 
         Click(display.display, window, StartX, StartY);
         Click(display.display, window, GearX, GearY);
         Click(display.display, window, ToggleX, ToggleY);
         // a press on the open floor closes the panel and starts the joystick; drag 15 px (30 units) right and hold
-        Xdo(display.display, "mousemove", "--window", window, FloorX.ToString(), FloorY.ToString());
+        XdoTool.Run(display.display, "mousemove", "--window", window, FloorX.ToString(), FloorY.ToString());
         Thread.Sleep(200);
-        Xdo(display.display, "mousedown", "1");
+        XdoTool.Run(display.display, "mousedown", "1");
         Thread.Sleep(300);
-        Xdo(display.display, "mousemove", "--window", window, (FloorX + 15).ToString(), FloorY.ToString());
+        XdoTool.Run(display.display, "mousemove", "--window", window, (FloorX + 15).ToString(), FloorY.ToString());
         Thread.Sleep(800);
 
-        Stop(game);
-        Xdo(display.display, "mouseup", "1");
+        GameProcess.Stop(game);
+        XdoTool.Run(display.display, "mouseup", "1");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var root = doc.RootElement;
@@ -62,54 +61,11 @@ public sealed class HudWindowTests : IDisposable
 
     static void Click(string display, string window, int x, int y)
     {
-        Xdo(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+        XdoTool.Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
         Thread.Sleep(200);
-        Xdo(display, "mousedown", "1");
+        XdoTool.Run(display, "mousedown", "1");
         Thread.Sleep(150);
-        Xdo(display, "mouseup", "1");
+        XdoTool.Run(display, "mouseup", "1");
         Thread.Sleep(400);
-    }
-
-    static Process Start(string display, string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(GameProcess.Executable);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
-
-    /// <summary>Ends the run the way Ctrl+C does, so it saves and writes its dump.</summary>
-    static void Stop(Process game)
-    {
-        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
-        {
-            game.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not stop on SIGTERM");
-        }
-        Assert.Equal(0, game.ExitCode);
-    }
-
-    static string Xdo(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("xdotool is not installed");
-        var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(30))) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-        return output.Result;
     }
 }

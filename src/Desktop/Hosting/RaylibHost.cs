@@ -67,6 +67,7 @@ public static class RaylibHost
         var previousMeasure = UiText.measure;
         UiText.measure = fonts;
         var input = new WindowInput(driver);
+        var raise = new RaiseRequestWatch(world.platform.persistentDataPath);
         long limit = options.frames ?? long.MaxValue;
         bool screenshotTaken = false;
         try
@@ -80,6 +81,7 @@ public static class RaylibHost
                 world.screen.Resize(w, h);
                 input.Feed(world, w, h);
                 float dt = Raylib.GetFrameTime();
+                if (raise.Poll(dt)) BringToFront();
                 world.RunFrame(dt);
 
                 bool last = frame >= limit;
@@ -103,6 +105,13 @@ public static class RaylibHost
             }
         }
         finally { UiText.measure = previousMeasure; }
+    }
+
+    /// <summary>Another launch on our data folder wants this game; window managers may still refuse the focus.</summary>
+    static void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     static void WriteCaptures(World world)

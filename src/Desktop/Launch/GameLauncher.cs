@@ -10,6 +10,8 @@ public static class GameLauncher
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadOptions = 2;
+    /// <summary>Another game is running with the same data folder.</summary>
+    public const int ExitAlreadyRunning = 3;
     const string ProgramName = "SplashArena";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -32,7 +34,12 @@ public static class GameLauncher
             return ExitBadOptions;
         }
 
+        using var folderLock = DataFolderLock.TryTake(DataFolderOf(options));
+        if (folderLock == null) return SecondLaunch.Refuse(DataFolderOf(options), options, stderr);
+
         using var world = CreateWorld(options);
+        if (folderLock.problem != null) world.log.Error($"could not lock the data folder, so a second game could share it: {folderLock.problem}");
+        RaiseRequest.Withdraw(world.platform.persistentDataPath);
         var stop = new StopSignal();
         try
         {
@@ -54,6 +61,8 @@ public static class GameLauncher
         }
         return ExitOk;
     }
+
+    static string DataFolderOf(LaunchOptions options) => options.dataDir ?? PlatformServices.DefaultDataFolder();
 
     static World CreateWorld(LaunchOptions options)
     {

@@ -23,6 +23,43 @@ internal static class GameProcess
 
     public static Result Run(IEnumerable<string> args, string? display = null)
     {
+        using var p = Process.Start(StartInfo(args, display))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(HangGuard))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; its output is read and dropped so it never blocks on a full pipe.</summary>
+    public static Process Start(IEnumerable<string> args, string? display = null)
+    {
+        var p = Process.Start(StartInfo(args, display))!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>Ends a started run the way Ctrl+C does, so it saves and writes its dump; asserts it exited cleanly.</summary>
+    public static void Stop(Process game)
+    {
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not stop on SIGTERM");
+        }
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display)
+    {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -34,16 +71,6 @@ internal static class GameProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
         else info.Environment.Remove("DISPLAY");
-
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(HangGuard))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return info;
     }
 }
