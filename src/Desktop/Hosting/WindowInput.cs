@@ -12,8 +12,6 @@ namespace SplashArena.Desktop;
 /// </summary>
 internal sealed class WindowInput(IPointerDriver? driver)
 {
-    readonly List<Key> _held = new();
-
     public void Feed(World world, int renderWidth, int renderHeight)
     {
         var input = world.input;
@@ -31,18 +29,19 @@ internal sealed class WindowInput(IPointerDriver? driver)
             input.SetPointer(pixel, Raylib.IsMouseButtonDown(MouseButton.Left));
         }
 
-        _held.Clear();
         var keys = KeyMap.All;
+        input.BeginKeys();
         for (int i = 0; i < keys.Length; i++)
-            if (Raylib.IsKeyDown(keys[i].raylib)) _held.Add(keys[i].key);
-        // Nothing held is the common case: skip the enumerating call then.
-        if (_held.Count == 0) input.SetKeys(Array.Empty<Key>());
-        else input.SetKeys(Array.Empty<Key>(), _held);
-        for (int i = 0; i < keys.Length; i++)
-            if (Raylib.IsKeyPressed(keys[i].raylib)) input.PressKey(keys[i].key);
+        {
+            if (Raylib.IsKeyDown(keys[i].raylib)) input.HoldKey(keys[i].key);
+            if (Raylib.IsKeyPressed(keys[i].raylib)) input.AddKeyPress(keys[i].key);
+        }
         // A tap pressed and released between two frames never shows as down; the press queue still has it.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            for (int i = 0; i < keys.Length; i++)
-                if (keys[i].raylib == k) input.PressKey(keys[i].key);
+        {
+            var key = KeyMap.ToKey(k);
+            if (key != Key.None) input.AddKeyPress(key);
+        }
+        input.EndKeys();
     }
 }

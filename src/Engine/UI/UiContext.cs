@@ -83,6 +83,8 @@ internal sealed class UiContext
         var pos = input.pointerPosition;
         if (input.pointerDown)
         {
+            // lifted and pressed again between two frames: the old press ends first
+            if (input.pointerUp && input.pointerHeld) EndPress(world, pos, lifted: true);
             Release();
             var b = UiPointer.ButtonAt(world, pos);
             if (b != null && b.interactable)
@@ -90,6 +92,8 @@ internal sealed class UiContext
                 pressed = b;
                 b.isPressed = true;
             }
+            // a click shorter than a frame went down and up again already
+            if (!input.pointerHeld) EndPress(world, pos, lifted: true);
             return;
         }
         if (pressed == null) return;
@@ -99,9 +103,15 @@ internal sealed class UiContext
             pressed.isPressed = UiPointer.ButtonAt(world, pos) == pressed;
             return;
         }
-        // released (or the press vanished): a click only when the finger lifts over the same button
+        EndPress(world, pos, input.pointerUp);
+    }
+
+    /// <summary>Released (or the press vanished): a click only when the finger lifts over the same button.</summary>
+    void EndPress(World world, Vector2 pos, bool lifted)
+    {
         var b2 = pressed;
-        bool over = input.pointerUp && UiPointer.ButtonAt(world, pos) == b2;
+        if (b2 == null) return;
+        bool over = lifted && b2.isActiveAndEnabled && b2.interactable && UiPointer.ButtonAt(world, pos) == b2;
         Release();
         if (over) b2.onClick.Invoke();
     }

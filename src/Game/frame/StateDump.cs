@@ -24,6 +24,7 @@ public static class StateDump
         ProgressionStateDump.Add(world, d);
         TownStateDump.Add(world, d);
         SettingsStateDump.Add(world, d);
+        InputStateDump.Add(world, d);
         return d;
     }
 

@@ -34,6 +34,35 @@ public sealed class UiInteractionTests
     }
 
     [Theory]
+    [InlineData(270f, 480f, 1)]
+    [InlineData(400f, 480f, 0)]
+    public void A_click_shorter_than_a_frame_still_counts_once(float x, float y, int expected)
+    {
+        var (f, b, clicks) = Setup();
+        using var _ = f;
+        f.host.Click(new Vector2(x, y));
+        f.host.Step();
+        Assert.Equal(expected, clicks.Count);
+        Assert.False(b.isPressed);
+        f.host.Step(3);
+        Assert.Equal(expected, clicks.Count);
+    }
+
+    [Fact]
+    public void Lifting_and_pressing_again_between_two_frames_clicks_the_first_press()
+    {
+        var (f, b, clicks) = Setup();
+        using var _ = f;
+        f.host.PointerDown(Centre);
+        f.host.Step();
+        // the pointer was seen up and down again within the frame: still held, with both events
+        f.world.input.SetPointer(Centre, held: true, pressedWithin: true, releasedWithin: true);
+        f.world.RunFrame(1f / 60f);
+        Assert.Single(clicks);
+        Assert.True(b.isPressed);
+    }
+
+    [Theory]
     // slides off and lifts outside
     [InlineData(270f, 480f, 400f, 480f, false)]
     // starts outside and lifts over the button
