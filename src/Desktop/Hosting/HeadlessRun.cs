@@ -20,6 +20,6 @@ public static class HeadlessRun
         }
 
         long limit = options.frames ?? long.MaxValue;
-        for (long frame = 0; frame < limit && !stop.requested; frame++) host.Step();
+        for (long frame = 0; frame < limit && !stop.requested && !world.quitRequested; frame++) host.Step();
     }
 }

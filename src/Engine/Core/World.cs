@@ -77,6 +77,10 @@ public sealed class World : IDisposable
 
     public IReadOnlyList<Transform> roots => RootTransforms;
 
+    /// <summary>The player asked to leave; the host ends the run after this frame, saving as on any close.</summary>
+    public bool quitRequested { get; private set; }
+    public void RequestQuit() => quitRequested = true;
+
     public void MakeCurrent() => _current = this;
 
     // ---------------------------------------------------------------- frame loop

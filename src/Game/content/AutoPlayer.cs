@@ -45,6 +45,14 @@ public sealed class AutoPlayer : IPointerDriver
             held = false;
             return;
         }
+        // the player paused the demo: the bot keeps its hands off until the player resumes
+        if (PauseMenu.isPaused)
+        {
+            _holding = false;
+            position = _tapAt;
+            held = false;
+            return;
+        }
         if (world.time.timeScale == 0f)
         {
             _holding = false;

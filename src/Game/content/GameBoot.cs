@@ -32,6 +32,8 @@ public static class GameBoot
             ProgressionContent.Build(world, hud, player);
             // After the start screen: the offline earnings panel takes the start screen's slot.
             CoinPanels.Build(world, hud);
+            // last, so the pause and settings screens cover everything, the wallet and the gear included
+            ProgressionContent.BuildPause(world, hud);
             main.prefeb.coinPF = BuildingContent.ZoneCoin(world);
             root.AddComponent<GAInitializer>();
         }

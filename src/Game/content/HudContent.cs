@@ -137,7 +137,7 @@ public static class HudContent
         Image(gearIcon, UiSprite.Gear, Ink);
 
         var panel = Node(world, "SettingsPanel", canvas);
-        panel.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -236f), new Vector2(520f, 300f));
+        panel.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -236f), new Vector2(520f, 440f));
         var card = Image(panel, UiSprite.Panel, new Color(0.98f, 0.98f, 1f), hit: true);
         card.shadowColor = new Color(0f, 0f, 0f, 0.28f);
         card.shadowOffset = new Vector2(0f, -12f);
@@ -149,7 +149,7 @@ public static class HudContent
 
         // child 1: the vibration toggle; its child 0 is the marker the panel toggles with it
         var toggle = Node(world, "VibrationBtn", panel.transform);
-        toggle.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(44f, 40f), new Vector2(150f, 150f));
+        toggle.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(44f, 170f), new Vector2(150f, 150f));
         var toggleImg = Image(toggle, UiSprite.VibrationOn, Color.white, hit: true);
         toggleImg.shadowColor = Shadow;
         toggle.AddComponent<UiButton>();
@@ -167,8 +167,23 @@ public static class HudContent
 
         // child 2: the toggle's caption
         var caption = Node(world, "VibrationLabel", panel.transform);
-        caption.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(224f, 80f), new Vector2(-250f, 70f));
+        caption.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(224f, 210f), new Vector2(-250f, 70f));
         Label(caption, "Vibration", 46f, Ink, TextAlign.Left);
+
+        // child 3: the way to the desktop settings screen, which holds play while open
+        var more = Node(world, "AllSettingsBtn", panel.transform);
+        more.GetComponent<UiRect>()!.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(440f, 110f));
+        var moreImg = Image(more, UiSprite.Pill, Accent, hit: true);
+        moreImg.gloss = 0.3f;
+        moreImg.shadowColor = Shadow;
+        more.AddComponent<UiButton>().onClick.AddListener(() =>
+        {
+            panel.SetActive(false);
+            PauseMenu.current?.OpenSettings();
+        });
+        var moreText = Node(world, "Caption", more.transform);
+        moreText.GetComponent<UiRect>()!.Stretch();
+        Label(moreText, "All settings", 46f, Color.white).outlineWidth = 3f;
 
         gear.AddComponent<SettingControl>().show = panel;
         panel.SetActive(false);

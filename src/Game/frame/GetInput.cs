@@ -2,7 +2,10 @@ using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
-/// <summary>Debug keys from a hardware keyboard: C adds 100 coins, P takes a screenshot. Read once per frame from the frame event.</summary>
+/// <summary>
+/// Debug keys from a hardware keyboard: C adds 100 coins, P takes a screenshot and holds play (P again lets go),
+/// F12 takes one without holding. Read once per frame from the frame event; ignored while a key is being rebound.
+/// </summary>
 public sealed class GetInput : Component
 {
     public const int DebugCoins = 100;
@@ -10,7 +13,14 @@ public sealed class GetInput : Component
     public static void UpdateInput()
     {
         var input = World.Current.input;
+        var pause = PauseMenu.current;
+        if (pause != null && pause.settings.rebinding) return;
         if (input.GetKeyDown(Key.C)) MCoin.GetCoin(DebugCoins);
-        if (input.GetKeyDown(Key.P)) ScreenShot.Capture();
+        if (input.GetKeyDown(Key.P))
+        {
+            if (pause != null) pause.CaptureKey();
+            else ScreenShot.Capture();
+        }
+        if (input.GetKeyDown(Key.F12)) ScreenShot.CaptureWithoutPause();
     }
 }

@@ -25,8 +25,14 @@ public sealed class ScreenShot : Component
     /// <summary>Pauses play and asks the window to write the next drawn frame to a new file.</summary>
     public static string Capture()
     {
+        World.Current.time.timeScale = 0f;
+        return CaptureWithoutPause();
+    }
+
+    /// <summary>Asks the window to write this frame to a new file, play going on.</summary>
+    public static string CaptureWithoutPause()
+    {
         var world = World.Current;
-        world.time.timeScale = 0f;
 
         var size = world.screen.width.ToString(CultureInfo.InvariantCulture) + "x" + world.screen.height.ToString(CultureInfo.InvariantCulture);
         var folder = Folder(world.platform, size);

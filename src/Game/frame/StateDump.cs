@@ -16,6 +16,8 @@ public static class StateDump
             ["frame"] = world.time.frameCount,
             ["gameTime"] = world.time.time,
             ["timeScale"] = world.time.timeScale,
+            ["paused"] = PauseMenu.isPaused,
+            ["pauseScreen"] = PauseMenu.current?.reason,
         };
         AddLevel(d, world);
         HudStateDump.Add(world, d);

@@ -34,6 +34,8 @@ public sealed class UI_Rocker : Component
     public float speed;
     public Vector2 _pos = Vector2.One;
     public float currentAnmSpeed;
+    /// <summary>Set by <see cref="Release"/>: the touch that was steering is ignored until a new one begins.</summary>
+    bool _letGo;
 
     static void ResetStatics() => ui_Control = null!;
 
@@ -55,6 +57,11 @@ public sealed class UI_Rocker : Component
     protected override void FrameTick()
     {
         var inp = input;
+        if (_letGo)
+        {
+            if (inp.pointerHeld && !inp.pointerDown) return;
+            _letGo = false;
+        }
         bool refresh = inp.pointerDown;
         if (!refresh && inp.touchCount > 0)
         {
@@ -107,6 +114,16 @@ public sealed class UI_Rocker : Component
         currentAnmSpeed = Mathf.Lerp(currentAnmSpeed, t, time.deltaTime * Smoothing);
         speed = MathF.Min(currentAnmSpeed, 1f);
         dir = circle.transform.localPosition - bigCircle.transform.localPosition;
+    }
+
+    /// <summary>Drops the stick at once (play pauses): no push, no ring, until the next touch begins.</summary>
+    public void Release()
+    {
+        speed = 0f;
+        currentAnmSpeed = 0f;
+        dir = Vector3.Zero;
+        CloseControl();
+        _letGo = input.pointerHeld;
     }
 
     public void CloseControl()

@@ -32,6 +32,9 @@ public sealed class SettingControl : Component
         marker.SetActive(!marker.activeSelf);
     }
 
+    /// <summary>Sets the marker from the switch itself, after the switch was flipped elsewhere (the settings screen).</summary>
+    public void ShowSwitch() => show.transform.GetChild(1).GetChild(0).sceneObject.SetActive(VibratorManager.IsEnabled);
+
     /// <summary>Whether the panel is open, for the state dump.</summary>
     public bool isOpen => show.activeSelf;
 }

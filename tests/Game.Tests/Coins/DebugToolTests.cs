@@ -37,6 +37,11 @@ public sealed class DebugToolTests
 
         // the window writes the picture after drawing; here the file stands in for it
         File.WriteAllBytes(first, Array.Empty<byte>());
+        // P again lets play go without a second capture; the third press captures again
+        g.host.PressKey(Key.P);
+        g.host.Step();
+        Assert.Equal(1f, g.world.time.timeScale);
+        Assert.Single(ScreenShot.captures);
         g.host.PressKey(Key.P);
         g.host.Step();
         Assert.Equal(2, ScreenShot.captures.Count);

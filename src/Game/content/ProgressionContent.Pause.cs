@@ -1,0 +1,72 @@
+using System.Numerics;
+using SplashArena.Engine;
+using static SplashArena.Game.UiParts;
+
+namespace SplashArena.Game;
+
+// The pause screen and the capture note, last in the canvas so they cover every other screen, the wallet
+// and the gear included; the settings screen sits over the pause screen.
+public static partial class ProgressionContent
+{
+    public const string PauseScreenName = "PauseScreen";
+    static readonly Vector2 PauseCardSize = new(760f, 860f);
+    static readonly Vector2 PauseButtonSize = new(520f, 140f);
+
+    /// <summary>Builds the pause screen with its settings screen on top of <paramref name="ui"/>'s canvas.</summary>
+    public static PauseMenu BuildPause(World world, UI_Manager ui)
+    {
+        world.BeginBatch();
+        try
+        {
+            var canvas = ui.transform.GetChild(0);
+            var root = Node(world, PauseScreenName, canvas);
+            Rect(root).Stretch();
+            var pause = root.AddComponent<PauseMenu>();
+            pause.menu = PauseCard(world, root.transform, pause);
+            pause.captureNote = CaptureNote(world, root.transform);
+            pause.settings = SettingsScreenPanel(world, root.transform, pause);
+            return pause;
+        }
+        finally { world.EndBatch(); }
+    }
+
+    static SceneObject PauseCard(World world, Transform parent, PauseMenu pause)
+    {
+        var menu = Node(world, "Menu", parent);
+        Rect(menu).Stretch();
+        Dim(world, menu.transform);
+        var card = Centred(world, "Card", menu.transform, new Vector2(0f, 20f), PauseCardSize);
+        var img = Card(card, UiSprite.Panel, Paper, hit: true);
+        img.outlineColor = Aqua;
+        img.outlineWidth = 8f;
+        img.shadowOffset = new Vector2(0f, -16f);
+        StillRibbon(world, card.transform, "PAUSED", Aqua, PauseCardSize.Y);
+
+        PillButton(world, "ResumeBtn", card.transform, new Vector2(0f, 170f), PauseButtonSize, Grass, "RESUME", 64f, pause.Resume);
+        PillButton(world, "SettingsBtn", card.transform, new Vector2(0f, 0f), PauseButtonSize, Aqua, "SETTINGS", 64f, pause.OpenSettings);
+        PillButton(world, "QuitBtn", card.transform, new Vector2(0f, -170f), PauseButtonSize, Cherry, "QUIT", 64f, pause.Quit);
+        var hint = Centred(world, "Hint", card.transform, new Vector2(0f, -320f), new Vector2(700f, 60f));
+        Label(hint, "Esc to resume", 40f, new Color(0.45f, 0.48f, 0.58f));
+        return menu;
+    }
+
+    /// <summary>A title ribbon on a card's top edge that stays put: menus over a paused game open at once.</summary>
+    static void StillRibbon(World world, Transform card, string title, Color color, float cardHeight)
+    {
+        var ribbon = Ribbon(world, card, title, color, new Vector2(0f, cardHeight * 0.5f - 10f), new Vector2(560f, 140f), 80f);
+        ribbon.GetComponent<TopDoMove>()!.enabled = false;
+    }
+
+    /// <summary>A small dark pill near the top, under the level label, with white text.</summary>
+    static SceneObject CaptureNote(World world, Transform parent)
+    {
+        var note = At(world, "CaptureNote", parent, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(560f, 84f));
+        var bg = Image(note, UiSprite.Pill, new Color(0.05f, 0.07f, 0.16f, 0.78f));
+        bg.outlineColor = new Color(1f, 1f, 1f, 0.25f);
+        bg.outlineWidth = 3f;
+        var text = Node(world, "Text", note.transform);
+        Rect(text).Stretch();
+        Label(text, "Paused \u2014 P to resume", 44f, Color.white);
+        return note;
+    }
+}

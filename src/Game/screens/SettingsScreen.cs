@@ -1,0 +1,121 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The desktop settings screen: pages of rows (general, sound, controls) chosen by tabs, each row showing a
+/// setting of <see cref="DesktopSettings"/> and changing it when pressed. Rows hand in a refresh that shows
+/// the current value; every change, a reset and each opening run them all, so the screen never shows a
+/// stale value. The key rows rebind through a <see cref="KeyRebinder"/>, reading the next key pressed.
+/// </summary>
+public sealed class SettingsScreen : Component
+{
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    /// <summary>The shown part; this object stays active so it can tell when it is open.</summary>
+    public SceneObject panel = null!;
+    public readonly List<SceneObject> pages = new();
+    /// <summary>One per page: the tab's background, coloured while its page shows.</summary>
+    public readonly List<UiImage> tabs = new();
+    public UiText message = null!;
+    public Color tabOn, tabOff;
+    public PauseMenu pause = null!;
+
+    readonly List<Action> _refreshers = new();
+    int _rebindFrame = -1;
+
+    public KeyRebinder rebinder { get; } = new();
+    public bool isOpen => panel.activeSelf;
+    public int page { get; private set; }
+    public bool rebinding => rebinder.waiting >= 0;
+
+    protected override void OnCreate() => panel.SetActive(false);
+
+    public void AddRefresher(Action refresh) => _refreshers.Add(refresh);
+
+    /// <summary>Opened through <see cref="PauseMenu.OpenSettings"/>, which holds play first.</summary>
+    public void Open()
+    {
+        rebinder.Clear();
+        panel.SetActive(true);
+        ShowPage(page);
+    }
+
+    public void Close()
+    {
+        rebinder.Clear();
+        panel.SetActive(false);
+    }
+
+    /// <summary>Esc or the Back button: a rebinding waits no more, else the screen closes.</summary>
+    public void Back()
+    {
+        if (rebinding)
+        {
+            rebinder.Cancel();
+            Refresh();
+            return;
+        }
+        Close();
+        pause.OnSettingsClosed();
+    }
+
+    public void ShowPage(int index)
+    {
+        if ((uint)index >= (uint)pages.Count) return;
+        if (index != page) rebinder.Clear();
+        page = index;
+        for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);
+        for (int i = 0; i < tabs.Count; i++) tabs[i].color = i == index ? tabOn : tabOff;
+        Refresh();
+    }
+
+    /// <summary>Runs a change from a row, then shows every row's value again.</summary>
+    public void Change(Action change)
+    {
+        change();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        message.text = rebinder.message;
+        for (int i = 0; i < _refreshers.Count; i++) _refreshers[i]();
+    }
+
+    public void ResetToDefaults()
+    {
+        rebinder.Clear();
+        world.settings.ResetToDefaults();
+        if (!VibratorManager.IsEnabled) ToggleVibration();
+        Refresh();
+    }
+
+    public void ToggleVibration()
+    {
+        VibratorManager.Switch();
+        VibratorManager.Trigger(HapticTypes.Selection);
+        world.FindFirst<SettingControl>()?.ShowSwitch();
+    }
+
+    public void BeginRebind(int action)
+    {
+        rebinder.Begin(action);
+        _rebindFrame = time.frameCount;
+        Refresh();
+    }
+
+    protected override void FrameTick()
+    {
+        // the key (or click) that started the wait is not the answer to it
+        if (!rebinding || time.frameCount == _rebindFrame) return;
+        for (int i = 0; i < AllKeys.Length; i++)
+        {
+            var k = AllKeys[i];
+            if (k == Key.None || k == Key.Escape || !input.GetKeyDown(k)) continue;
+            rebinder.Offer(world.settings, k);
+            Refresh();
+            break;
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using SplashArena.Engine;
+using SplashArena.Game.Tests.Progression;
+using SplashArena.Game.Tests.UiHud;
+using static SplashArena.Game.Tests.Pause.PauseScene;
+
+namespace SplashArena.Game.Tests.Pause;
+
+public sealed class PauseTests
+{
+    [Fact]
+    public void Esc_freezes_game_time_and_releases_the_joystick_and_Esc_again_resumes()
+    {
+        using var s = new ProgressionScene();
+        var stick = UI_Rocker.ui_Control;
+        var from = new Vector2(270f, 300f);
+        s.host.PointerDown(from);
+        s.host.Step();
+        s.host.PointerMove(from + new Vector2(40f, 0f));
+        s.Seconds(0.3f);
+        Assert.True(stick.shown);
+        Assert.True(stick.speed > 0f);
+
+        s.Key(Key.Escape);
+        float gameTime = s.world.time.time;
+        var at = s.player.transform.position;
+        // the finger stays down and keeps moving: nothing of it reaches play
+        s.host.PointerMove(from + new Vector2(-60f, 30f));
+        s.Seconds(1f);
+
+        Assert.True(PauseMenu.isPaused);
+        Assert.True(Menu.menuOpen);
+        Assert.Equal((0f, gameTime), (s.world.time.timeScale, s.world.time.time));
+        Assert.Equal(at, s.player.transform.position);
+        Assert.False(stick.shown);
+        Assert.Equal(0f, stick.speed);
+        var dump = StateDump.Collect(s.world);
+        Assert.Equal((true, "menu", 0f), ((bool)dump["paused"]!, (string?)dump["pauseScreen"], (float)dump["timeScale"]!));
+
+        s.Key(Key.Escape);
+        s.host.PointerUp();
+        s.Seconds(0.5f);
+        Assert.False(PauseMenu.isPaused);
+        Assert.False(Menu.menuOpen);
+        Assert.Equal(1f, s.world.time.timeScale);
+        Assert.True(s.world.time.time > gameTime + 0.4f);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Losing_the_window_pauses_and_only_the_player_resumes(bool focused, bool minimized)
+    {
+        using var s = new ProgressionScene();
+        s.host.Step();
+        s.world.screen.focused = focused;
+        s.world.screen.minimized = minimized;
+        s.host.Step();
+        Assert.True(Menu.menuOpen);
+        Assert.Equal(0f, s.world.time.timeScale);
+
+        s.world.screen.focused = true;
+        s.world.screen.minimized = false;
+        s.Seconds(1f);
+        Assert.True(Menu.menuOpen);
+
+        s.Tap(s.PauseButton("ResumeBtn"));
+        Assert.False(PauseMenu.isPaused);
+        Assert.Equal(1f, s.world.time.timeScale);
+    }
+
+    [Fact]
+    public void Losing_the_window_over_a_screen_that_holds_play_leaves_that_screen_alone()
+    {
+        using var s = new ProgressionScene(tapToStart: false);
+        s.world.screen.focused = false;
+        s.Seconds(0.5f);
+        Assert.False(PauseMenu.isPaused);
+        Assert.True(s.StartScreen.activeSelf);
+    }
+
+    public static TheoryData<string> HeldScreens => new() { "cards", "cards spinning in", "win", "restart", "start" };
+
+    static void Bring(ProgressionScene s, string screen)
+    {
+        switch (screen)
+        {
+            case "cards":
+                s.LevelUpPanel.SetActive(true);
+                s.Seconds(0.3f);
+                break;
+            case "cards spinning in":
+                s.LevelUpPanel.SetActive(true);
+                s.Seconds(0.1f);
+                break;
+            case "win": WinPanel.instance.Show(); break;
+            case "restart": ReStartPanel.instance.Show(); break;
+            case "start": s.StartScreen.SetActive(true); break;
+        }
+        s.host.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(HeldScreens))]
+    public void A_pause_over_a_screen_returns_to_exactly_that_screen(string screen)
+    {
+        using var s = new ProgressionScene();
+        Bring(s, screen);
+        var before = s.Screens();
+
+        s.Key(Key.Escape);
+        float spin = s.Cards.transform.localEulerAngles.Y;
+        Assert.True(Menu.menuOpen);
+        Assert.Equal(0f, s.world.time.timeScale);
+        // taps where the screen's own buttons are (a result button, the first card, the shade) reach the pause screen only
+        s.host.Tap(new Vector2(270f, 350f));
+        s.host.Tap(new Vector2(100f, 480f));
+        s.host.Tap(new Vector2(20f, 900f));
+        s.Seconds(0.5f);
+        Assert.Equal(spin, s.Cards.transform.localEulerAngles.Y);
+        Assert.True(Menu.menuOpen);
+
+        s.Key(Key.Escape);
+        Assert.False(PauseMenu.isPaused);
+        Assert.Equal(before, s.Screens());
+    }
+
+    [Fact]
+    public void P_captures_and_holds_play_with_a_note_and_P_again_lets_go()
+    {
+        using var s = new ProgressionScene();
+        s.host.Step();
+        s.Key(Key.P);
+        Assert.Single(ScreenShot.captures);
+        Assert.Equal(0f, s.world.time.timeScale);
+        // the capture is of this frame: the note comes a frame later so it is not in the picture
+        Assert.False(Menu.noteShown);
+        s.host.Step();
+        Assert.True(Menu.noteShown);
+        Assert.Equal("Paused \u2014 P to resume", Menu.captureNote.GetComponentInChildren<UiText>()!.text);
+        Assert.Equal("capture", StateDump.Collect(s.world)["pauseScreen"]);
+
+        s.Key(Key.P);
+        Assert.Equal((1f, false, false), (s.world.time.timeScale, Menu.noteShown, PauseMenu.isPaused));
+        Assert.Single(ScreenShot.captures);
+
+        // Esc over the capture hold opens the pause screen; its Resume lets play go
+        s.Key(Key.P);
+        s.Key(Key.Escape);
+        Assert.True(Menu.menuOpen);
+        Assert.False(Menu.noteShown);
+        s.Tap(s.PauseButton("ResumeBtn"));
+        Assert.Equal((1f, false), (s.world.time.timeScale, PauseMenu.isPaused));
+    }
+
+    [Fact]
+    public void P_over_the_card_panel_comes_back_to_the_panel_still_held()
+    {
+        using var s = new ProgressionScene();
+        Bring(s, "cards");
+        s.Key(Key.P);
+        s.Key(Key.P);
+        Assert.Equal((true, 0f), (s.LevelUpPanel.activeSelf, s.world.time.timeScale));
+        Assert.False(PauseMenu.isPaused);
+    }
+
+    [Fact]
+    public void F12_captures_while_play_goes_on()
+    {
+        using var s = new ProgressionScene();
+        s.Key(Key.F12);
+        s.host.Step();
+        Assert.Single(ScreenShot.captures);
+        Assert.Equal((1f, false, false), (s.world.time.timeScale, PauseMenu.isPaused, Menu.noteShown));
+    }
+
+    [Fact]
+    public void Quit_asks_the_host_to_end_the_run()
+    {
+        using var s = new ProgressionScene();
+        s.Key(Key.Escape);
+        Assert.False(s.world.quitRequested);
+        s.Tap(s.PauseButton("QuitBtn"));
+        Assert.True(s.world.quitRequested);
+    }
+}

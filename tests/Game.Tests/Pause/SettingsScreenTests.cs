@@ -1,0 +1,134 @@
+using System.Numerics;
+using SplashArena.Engine;
+using SplashArena.Game.Tests.Progression;
+using static SplashArena.Game.Tests.Pause.PauseScene;
+
+namespace SplashArena.Game.Tests.Pause;
+
+public sealed class SettingsScreenTests
+{
+    static void OpenFromGear(ProgressionScene s)
+    {
+        s.Tap(s.Find("SettingBtn"));
+        s.Tap(s.Find("SettingsPanel/AllSettingsBtn"));
+    }
+
+    static SceneObject Row(ProgressionScene s, string page, string caption, string control) => s.SettingsPart($"{page}Page/{caption}Row/{control}");
+
+    [Fact]
+    public void The_gear_panel_opens_the_screen_holding_play_and_Back_returns_where_the_player_was()
+    {
+        using var s = new ProgressionScene();
+        OpenFromGear(s);
+        Assert.True(Settings.isOpen);
+        Assert.False(s.Find("SettingsPanel").activeSelf);
+        Assert.Equal((true, "settings", 0f), (PauseMenu.isPaused, Menu.reason, s.world.time.timeScale));
+        s.Tap(s.SettingsPart("BackBtn"));
+        Assert.Equal((false, false, 1f), (Settings.isOpen, PauseMenu.isPaused, s.world.time.timeScale));
+
+        // from the pause screen, settings go back to it, by Back or by Esc
+        s.Key(Key.Escape);
+        s.Tap(s.PauseButton("SettingsBtn"));
+        Assert.True(Settings.isOpen);
+        s.Key(Key.Escape);
+        Assert.Equal((false, true, 0f), (Settings.isOpen, Menu.menuOpen, s.world.time.timeScale));
+        s.Key(Key.Escape);
+        Assert.Equal((false, 1f), (PauseMenu.isPaused, s.world.time.timeScale));
+    }
+
+    [Fact]
+    public void Rows_change_the_settings_show_them_and_the_next_launch_reads_them()
+    {
+        using var s = new ProgressionScene();
+        OpenFromGear(s);
+        s.Tap(Row(s, "General", "Fullscreen", "Switch"));
+        s.Tap(Row(s, "General", "Frame cap", "144Choice"));
+        s.Tap(Row(s, "General", "Graphics", "LowChoice"));
+        s.Tap(Row(s, "General", "Damage numbers", "Switch"));
+        s.Tap(Row(s, "General", "Vibration", "Switch"));
+        Assert.Equal("On", Row(s, "General", "Fullscreen", "State").GetComponent<UiText>()!.text);
+        Assert.Equal(Color.FromRgb(0xA77BFF), Row(s, "General", "Graphics", "LowChoice").GetComponent<UiImage>()!.color);
+        // the small panel's marker follows the switch flipped here
+        Assert.False(s.Find("SettingsPanel/VibrationBtn/OnMark").activeSelf);
+
+        s.Tap(s.SettingsPart("SoundTab"));
+        Assert.True(s.SettingsPart("SoundPage").activeSelf);
+        Assert.False(s.SettingsPart("GeneralPage").activeSelf);
+        // a press at the slider's left end and a drag past its right end
+        var slider = Row(s, "Sound", "Music", "Slider");
+        var mid = s.Centre(slider);
+        float half = 190f * UiRoot.ScaleFor(540, 960);
+        s.host.PointerDown(mid - new Vector2(half, 0f));
+        s.host.Step(2);
+        Assert.Equal(0f, s.world.settings.musicVolume);
+        s.host.PointerMove(mid + new Vector2(half * 0.5f, 0f));
+        s.host.Step(2);
+        s.host.PointerUp();
+        s.host.Step();
+        Assert.Equal(0.75f, s.world.settings.musicVolume, 3);
+        Assert.Equal("75%", Row(s, "Sound", "Music", "Amount").GetComponent<UiText>()!.text);
+        Assert.Equal(0.75f, slider.GetComponent<UiSlider>()!.fill!.fillAmount, 3);
+        s.Tap(Row(s, "Sound", "Mute", "Switch"));
+
+        // what the next launch reads from the files
+        s.world.settings.Flush();
+        s.world.prefs.Flush();
+        var log = new GameLog { echoToConsole = false };
+        var r = new DesktopSettings(s.world.settings.path, log);
+        Assert.Equal((true, 144, GraphicsQuality.Low, false, 0.75f, true), (r.fullscreen, r.frameCap, r.graphicsQuality, r.damageNumbers, r.musicVolume, r.muted));
+        Assert.Equal(0, new PreferenceStore(s.world.prefs.path, log).GetInt(VibratorManager.PrefKey, 1));
+    }
+
+    [Fact]
+    public void A_key_rebinds_by_pressing_it_refuses_taken_and_reserved_keys_and_Esc_cancels()
+    {
+        using var s = new ProgressionScene();
+        OpenFromGear(s);
+        s.Tap(s.SettingsPart("ControlsTab"));
+        var message = s.SettingsPart("ControlsPage/Message").GetComponent<UiText>()!;
+        UiText Cap(string label) => Row(s, "Controls", label, "KeyCap/Key").GetComponent<UiText>()!;
+        Assert.Equal(("W", "Enter", "Esc"), (Cap("Move up").text, Cap("Confirm").text, Cap("Pause").text));
+
+        s.Tap(Row(s, "Controls", "Move up", "KeyCap"));
+        Assert.Equal("Press a key…", Cap("Move up").text);
+        s.Key(Key.I);
+        Assert.Equal(("I", "Move up: I"), (Cap("Move up").text, message.text));
+        Assert.Equal(Key.I, s.world.settings.GetBinding("up", Key.W));
+
+        s.Tap(Row(s, "Controls", "Move down", "KeyCap"));
+        s.Key(Key.I);
+        Assert.Equal("I is already used by Move up", message.text);
+        s.Key(Key.P);
+        Assert.Equal("P is kept for screen captures; try another key", message.text);
+        Assert.Empty(ScreenShot.captures);
+        Assert.True(Settings.rebinding);
+
+        // Esc ends the wait and nothing else: the screen stays open and play stays held
+        s.Key(Key.Escape);
+        Assert.Equal(("S", "Move down: unchanged"), (Cap("Move down").text, message.text));
+        Assert.True(Settings.isOpen);
+        Assert.Equal(Key.S, s.world.settings.GetBinding("down", Key.S));
+
+        s.Tap(s.SettingsPart("ResetBtn"));
+        Assert.Equal("W", Cap("Move up").text);
+        Assert.False(s.world.settings.HasBinding("up"));
+    }
+
+    [Fact]
+    public void A_corrupt_settings_file_boots_on_the_defaults_and_is_kept_aside()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "splasharena-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, DesktopSettings.FileName), "{\"fullscreen\": tru");
+        try
+        {
+            using var w = new World(new WorldOptions { dataFolder = folder });
+            w.log.echoToConsole = false;
+            GameBoot.Start(w);
+            var dump = (Dictionary<string, object?>)StateDump.Collect(w)["settings"]!;
+            Assert.Equal(("windowed", 60, "auto", true), ((string)dump["windowMode"]!, (int)dump["frameCap"]!, (string)dump["graphicsQuality"]!, (bool)dump["damageNumbers"]!));
+            Assert.True(File.Exists(Path.Combine(folder, DesktopSettings.FileName + PreferenceStore.BadSuffix)));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}
