@@ -25,6 +25,7 @@ public class LaunchOptionsParserTests
         { ["--demo", "shapes"], new LaunchOptions { demo = "shapes" } },
         { ["--help"], new LaunchOptions { help = true } },
         { ["-h"], new LaunchOptions { help = true } },
+        { ["--version"], new LaunchOptions { version = true } },
     };
 
     [Theory, MemberData(nameof(Good))]
@@ -37,7 +38,8 @@ public class LaunchOptionsParserTests
     [Fact]
     public void Paths_become_absolute()
     {
-        Assert.True(LaunchOptionsParser.TryParse(["--data-dir", "saves", "--screenshot", "shot.png", "--dump-state=d.json"], out var o, out _));
+        Assert.True(LaunchOptionsParser.TryParse(["--data-dir", "saves", "--screenshot", "shot.png", "--dump-state=d.json", "--write-icon", "i.png"], out var o, out _));
+        Assert.Equal(Path.GetFullPath("i.png"), o.writeIcon);
         Assert.Equal(Path.GetFullPath("saves"), o.dataDir);
         Assert.Equal(Path.GetFullPath("shot.png"), o.screenshot);
         Assert.Equal(Path.GetFullPath("d.json"), o.dumpState);
@@ -83,7 +85,7 @@ public class LaunchOptionsParserTests
     {
         var stdout = new StringWriter();
         Assert.Equal(0, GameLauncher.Run(["--help"], stdout, new StringWriter()));
-        foreach (var name in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--autoplay", "--width", "--height", "--fullscreen", "--dump-state", "--demo" })
+        foreach (var name in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--headless", "--autoplay", "--width", "--height", "--fullscreen", "--dump-state", "--demo", "--write-icon", "--version" })
             Assert.Contains(name, stdout.ToString());
     }
 }

@@ -32,6 +32,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.True(Frame(firstDump) > 0);
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
         Assert.Equal(1234, prefs.RootElement.GetProperty("Coin").GetInt32());
+        Assert.Single(File.ReadAllLines(Path.Combine(folder, "game.log")), line => line.Contains(" started on "));
     }
 
     [Fact]

@@ -10,7 +10,6 @@ namespace SplashArena.Desktop;
 /// </summary>
 public static class RaylibHost
 {
-    const string Title = "SplashArena";
     const int TargetFps = 60;
     const int MinWidth = 270;
     const int MinHeight = 480;
@@ -26,12 +25,13 @@ public static class RaylibHost
             // Always-run: a minimised window otherwise blocks in its event wait, and with it saving and stop signals.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
-            Raylib.InitWindow(width, height, Title);
+            Raylib.InitWindow(width, height, ProductVersion.NameAndVersion);
         }
         if (!Raylib.IsWindowReady()) return false;
         try
         {
             WindowSize.FitToMonitor(world.log);
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);

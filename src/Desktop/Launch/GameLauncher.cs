@@ -28,6 +28,12 @@ public static class GameLauncher
             if (demos.Length > 0) stdout.WriteLine($"Demos: {demos}");
             return ExitOk;
         }
+        if (options.version)
+        {
+            stdout.WriteLine(ProductVersion.NameAndVersion);
+            return ExitOk;
+        }
+        if (options.writeIcon != null) return WindowIcon.WritePng(options.writeIcon, stderr) ? ExitOk : ExitFailed;
         if (options.demo != null && !DemoScenes.Has(options.demo))
         {
             stderr.WriteLine($"{ProgramName}: unknown demo '{options.demo}' (see --help)");
@@ -74,6 +80,8 @@ public static class GameLauncher
             dataFolder = options.dataDir,
         });
         world.log.OpenFile(Path.Combine(world.platform.persistentDataPath, "game.log"));
+        // The first line of every run says which build wrote what follows, for problem reports.
+        world.log.Info($"{ProductVersion.NameAndVersion} started on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier})");
         return world;
     }
 

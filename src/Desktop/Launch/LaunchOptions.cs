@@ -22,4 +22,7 @@ public sealed record LaunchOptions
     /// <summary>A named demo scene built instead of the game.</summary>
     public string? demo { get; init; }
     public bool help { get; init; }
+    public bool version { get; init; }
+    /// <summary>Write the game's icon as a PNG here and quit.</summary>
+    public string? writeIcon { get; init; }
 }

@@ -18,6 +18,8 @@ public static class LaunchOptionsParser
           --fullscreen        fill the screen
           --dump-state FILE   write the game's state as JSON on exit
           --demo NAME         build the named demo scene instead of the game
+          --write-icon FILE   write the game's icon as a PNG and quit (for packaging)
+          --version           print the version and quit
           --help              show this and quit
         """;
 
@@ -64,16 +66,17 @@ public static class LaunchOptionsParser
         return true;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--fullscreen" or "--help" or "-h";
+    static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--fullscreen" or "--help" or "-h" or "--version";
 
     static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--frames" or "--screenshot"
-        or "--width" or "--height" or "--dump-state" or "--demo";
+        or "--width" or "--height" or "--dump-state" or "--demo" or "--write-icon";
 
     static LaunchOptions SetFlag(LaunchOptions o, string name) => name switch
     {
         "--headless" => o with { headless = true },
         "--autoplay" => o with { autoplay = true },
         "--fullscreen" => o with { fullscreen = true },
+        "--version" => o with { version = true },
         _ => o with { help = true },
     };
 
@@ -86,6 +89,7 @@ public static class LaunchOptionsParser
             case "--screenshot": o = o with { screenshot = Path.GetFullPath(value) }; return true;
             case "--dump-state": o = o with { dumpState = Path.GetFullPath(value) }; return true;
             case "--demo": o = o with { demo = value }; return true;
+            case "--write-icon": o = o with { writeIcon = Path.GetFullPath(value) }; return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     return Fail($"--seed wants a whole number, got '{value}'", out error);

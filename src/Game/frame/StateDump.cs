@@ -13,6 +13,7 @@ public static class StateDump
     {
         var d = new Dictionary<string, object?>
         {
+            ["version"] = ProductVersion.Text,
             ["frame"] = world.time.frameCount,
             ["gameTime"] = world.time.time,
             ["timeScale"] = world.time.timeScale,
