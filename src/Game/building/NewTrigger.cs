@@ -117,7 +117,7 @@ public sealed class NewTrigger : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (input.pointerHeld || isLocked || MCoin.Coin <= 0 || needMoney <= 0 || other.sceneObject.name != PlayerName) return;
+        if (input.pointerHeld || UI_Rocker.SteeringByKeys || isLocked || MCoin.Coin <= 0 || needMoney <= 0 || other.sceneObject.name != PlayerName) return;
         // A pad that is not shown yet (its topNeed still owed) takes nothing.
         if (!Pad.sceneObject.activeInHierarchy) return;
         stayTime += time.deltaTime;

@@ -75,12 +75,14 @@ public sealed partial class PlayerMove : Singleton<PlayerMove>
         if (hpNum <= 0) return;
         LookEnm();
         var inp = input;
-        if (inp.pointerHeld && !inp.pointerDown)
+        var stick = UI_Rocker.ui_Control;
+        bool keys = stick != null && stick.keysDriving;
+        if ((inp.pointerHeld && !inp.pointerDown) || keys)
         {
             move = true;
             anm?.SetBool(AnimationController.Move, true);
         }
-        if (inp.pointerUp)
+        if ((inp.pointerUp && !keys) || (stick != null && stick.keysStopped && !inp.pointerHeld))
         {
             move = false;
             anm?.SetBool(AnimationController.Move, false);

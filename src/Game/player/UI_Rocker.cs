@@ -51,6 +51,20 @@ public sealed class UI_Rocker : Component
 
     public Vector3 GetDir() => dir * DirScale;
 
+    /// <summary>
+    /// Keys, D-pad or stick have the walk (the latest of them and a drag wins). The ring stays hidden then: it marks
+    /// where a finger rests, and with no finger it would only cover the fight; the player's turn shows the direction.
+    /// </summary>
+    public bool keysDriving { get; private set; }
+
+    /// <summary>The keys let go of the walk this frame.</summary>
+    public bool keysStopped { get; private set; }
+
+    /// <summary>Whether the player is steering by keys right now (false before the joystick exists).</summary>
+    public static bool SteeringByKeys => ui_Control != null && ui_Control.keysDriving;
+
+    bool _dragResumes;
+
     /// <summary>Whether the ring and knob are showing.</summary>
     public bool shown => bigCircle != null && bigCircle.sceneObject.activeSelf;
 
@@ -72,7 +86,10 @@ public sealed class UI_Rocker : Component
 
         cvsRect.ScreenToLocal(inp.pointerPosition, UICamera, out _pos);
 
-        if (inp.pointerDown) bigCircle.transform.localPosition = new Vector3(_pos, 0f);
+        if (SteerByKeys(inp)) return;
+
+        if (inp.pointerDown || _dragResumes) bigCircle.transform.localPosition = new Vector3(_pos, 0f);
+        _dragResumes = false;
 
         if (!UI_Manager.InUI)
         {
@@ -87,6 +104,43 @@ public sealed class UI_Rocker : Component
         {
             CloseControl();
         }
+    }
+
+    /// <summary>Keys, D-pad and stick: true while they have the walk, which the pointer then leaves alone.</summary>
+    bool SteerByKeys(InputState inp)
+    {
+        var steer = inp.steering;
+        bool wasDriving = keysDriving;
+        keysStopped = false;
+        if (steer == Vector2.Zero) keysDriving = false;
+        else if (inp.steeringStarted || !inp.pointerHeld) keysDriving = true;
+        // a new press of the finger takes the walk back
+        if (inp.pointerDown && !UI_Manager.InUI) keysDriving = false;
+
+        if (!keysDriving)
+        {
+            if (!wasDriving) return false;
+            keysStopped = true;
+            speed = 0f;
+            // a finger still down picks the drag up from where it is now
+            _dragResumes = inp.pointerHeld && !inp.pointerDown;
+            return false;
+        }
+        // keys are never on the interface
+        UI_Manager.InUI = false;
+        if (shown) CloseControl();
+        var knob = new Vector3(steer * Radius, 0f);
+        Push(knob.Length() / Radius);
+        dir = knob;
+        return true;
+    }
+
+    /// <summary>Eases the walking speed toward a push of 0..1 of the radius, as the drag does.</summary>
+    void Push(float push)
+    {
+        float t = push > DeadZone ? push + PushBias : 0f;
+        currentAnmSpeed = Mathf.Lerp(currentAnmSpeed, t, time.deltaTime * Smoothing);
+        speed = MathF.Min(currentAnmSpeed, 1f);
     }
 
     public void FixPos()
@@ -110,9 +164,7 @@ public sealed class UI_Rocker : Component
             circle.transform.localPosition = ring + (pos - ring).Normalized() * Radius;
             bigCircle.transform.localPosition = ring + dir.Normalized() * TrailStep;
         }
-        float t = speed > DeadZone ? speed + PushBias : 0f;
-        currentAnmSpeed = Mathf.Lerp(currentAnmSpeed, t, time.deltaTime * Smoothing);
-        speed = MathF.Min(currentAnmSpeed, 1f);
+        Push(speed);
         dir = circle.transform.localPosition - bigCircle.transform.localPosition;
     }
 
