@@ -12,7 +12,7 @@ namespace SplashArena.Desktop;
 /// element draws after its parent, siblings in order. A button scales and tints everything on it while
 /// pressed, and greys it out while it cannot be pressed.
 /// </summary>
-public sealed class UiOverlayPass : IRenderPass
+public sealed partial class UiOverlayPass : IRenderPass
 {
     const float ShadowBlur = 14f;
 
@@ -40,6 +40,7 @@ public sealed class UiOverlayPass : IRenderPass
     {
         UiRoot.PrepareAll(world);
         _height = ctx.height;
+        FindFocusFrame(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         try
@@ -100,8 +101,12 @@ public sealed class UiOverlayPass : IRenderPass
         var savedTint = _tint;
         bool savedGrey = _greyed;
 
+        bool placed = false;
+        Vector2 ringCentre = default, ringSize = default;
+        float ringPpu = 0f;
         if (rect != null && Place(rect, ctx, projected, out var centre, out var size, out float ppu, out float rot))
         {
+            placed = true;
             var button = o.GetComponent<UiButton>();
             if (button != null && button.enabled)
             {
@@ -124,9 +129,13 @@ public sealed class UiOverlayPass : IRenderPass
                     _text.Draw(txt, centre, size, ppu, rot, _tint, _greyed);
                 }
             }
+            ringCentre = centre;
+            ringSize = size;
+            ringPpu = ppu;
         }
 
         for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i), ctx, projected);
+        if (placed && rect == _focusFrame) DrawFocusRing(o, ringCentre, ringSize, ringPpu);
 
         _scale = savedScale;
         _offset = savedOffset;

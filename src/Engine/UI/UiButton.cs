@@ -26,6 +26,26 @@ public sealed class UiButton : Component
     /// <summary>0 at rest to 1 fully pressed, eased toward <see cref="isPressed"/>.</summary>
     public float pressAmount { get; private set; }
 
+    /// <summary>The mouse is over it (and no other button's press is going on).</summary>
+    public bool isHovered { get; internal set; }
+
+    /// <summary>Highlighted for keys and pads: Confirm presses it.</summary>
+    public bool isFocused { get; internal set; }
+
+    /// <summary>0 to 1, eased toward <see cref="isHovered"/>: a hovered button stands a little larger.</summary>
+    public float hoverAmount { get; private set; }
+
+    /// <summary>Where the window draws the highlight ring, when not around the button itself (a full-screen button's prompt).</summary>
+    public UiRect? focusFrame { get; set; }
+
+    /// <summary>Seconds left of the short press look a key or pad press gives.</summary>
+    float _flash;
+    const float FlashTime = 0.12f;
+    const float HoverScale = 1.04f;
+
+    /// <summary>Plays the press look once, for presses by key or pad.</summary>
+    internal void Flash() => _flash = FlashTime;
+
     /// <summary>Desaturates the button when disabled (the window does the colour work).</summary>
     public bool isGreyedOut => !interactable;
 
@@ -33,18 +53,25 @@ public sealed class UiButton : Component
     public Color tint => !interactable ? DisabledTint : Color.Lerp(Color.white, PressedTint, pressAmount);
 
     /// <summary>Visual scale of the button's subtree, around its rectangle's centre.</summary>
-    public float visualScale => 1f + (PressedScale - 1f) * pressAmount;
+    public float visualScale => (1f + (PressedScale - 1f) * pressAmount) * (1f + (HoverScale - 1f) * hoverAmount);
 
     protected internal override void FrameTick()
     {
-        float target = isPressed && interactable ? 1f : 0f;
-        float step = time.unscaledDeltaTime * PressSpeed;
+        float dt = time.unscaledDeltaTime;
+        if (_flash > 0f) _flash -= dt;
+        float target = (isPressed || _flash > 0f) && interactable ? 1f : 0f;
+        float step = dt * PressSpeed;
         pressAmount = pressAmount < target ? MathF.Min(target, pressAmount + step) : MathF.Max(target, pressAmount - step);
+        float hover = isHovered && interactable ? 1f : 0f;
+        hoverAmount = hoverAmount < hover ? MathF.Min(hover, hoverAmount + step) : MathF.Max(hover, hoverAmount - step);
     }
 
     protected internal override void OnDisable()
     {
         isPressed = false;
+        isHovered = false;
         pressAmount = 0f;
+        hoverAmount = 0f;
+        _flash = 0f;
     }
 }

@@ -18,6 +18,8 @@ internal sealed class UiContext
     /// <summary>The button the current press went down on, while the press lasts.</summary>
     public UiButton? pressed { get; private set; }
 
+    public UiFocusNavigation focus { get; } = new();
+
     public void Register(UiRoot root)
     {
         if (!_roots.Contains(root)) _roots.Add(root);
@@ -63,6 +65,7 @@ internal sealed class UiContext
         _lastFrame = frame;
         Prepare();
         DispatchPointer(world);
+        focus.Run(world, pressed);
     }
 
     public void Prepare()

@@ -97,6 +97,8 @@ public static class CoinPanels
         btnImg.gloss = 0.35f;
         var btn = button.AddComponent<UiButton>();
         btn.onClick.AddListener(offline.OnClick);
+        KeyHints.Group(root, btn);
+        KeyHints.Badge(world, button.transform, new Vector2(1f, 1f), new Vector2(-24f, -6f), new Vector2(120f, 52f), 32f);
         var caption = Node(world, "Caption", button.transform);
         caption.GetComponent<UiRect>()!.Stretch();
         var captionText = Label(caption, "Collect", 64f, Color.white);

@@ -152,8 +152,9 @@ public static class HudContent
         toggle.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(44f, 170f), new Vector2(150f, 150f));
         var toggleImg = Image(toggle, UiSprite.VibrationOn, Color.white, hit: true);
         toggleImg.shadowColor = Shadow;
-        toggle.AddComponent<UiButton>();
+        var toggleBtn = toggle.AddComponent<UiButton>();
         toggle.AddComponent<VibratorBtnUI>();
+        KeyHints.Group(panel, toggleBtn);
         var marker = Node(world, "OnMark", toggle.transform);
         marker.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-14f, -14f), new Vector2(54f, 54f));
         var mark = Image(marker, UiSprite.Circle, new Color(0.26f, 0.78f, 0.42f));

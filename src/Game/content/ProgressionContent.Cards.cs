@@ -46,11 +46,14 @@ public static partial class ProgressionContent
 
         var holder = Centred(world, "CardHolder", panel.transform, new Vector2(0f, -20f), new Vector2(600f, CardSize.Y));
         var control = holder.AddComponent<LevelUpUIControl>();
+        var keys = KeyHints.Group(panel);
+        keys.digitPicks = true;
         upgrades.level = new int[LevelUpManager.TypeCount];
         for (int type = 0; type < Cards.Length; type++)
         {
             var card = UpgradeCard(world, holder.transform, type, Cards[type], out var levelLabel);
             control.tags.Add(card);
+            keys.Add(card);
             upgrades.tmpList.Add(levelLabel);
         }
         panel.SetActive(false);
@@ -94,6 +97,7 @@ public static partial class ProgressionContent
         Rect(levelObj).Stretch();
         levelLabel = Label(levelObj, "New", 24f, Darker(look.color, 0.6f));
 
+        KeyHints.Badge(world, card.transform, new Vector2(0f, 1f), new Vector2(26f, -24f), new Vector2(48f, 48f), 30f, placeOf: button);
         card.SetActive(false);
         return button;
     }

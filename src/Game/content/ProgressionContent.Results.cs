@@ -43,7 +43,8 @@ public static partial class ProgressionContent
 
         var win = screen.AddComponent<WinPanel>();
         win.tap = tap;
-        PillButton(world, "NextBtn", card.transform, new Vector2(0f, -300f), new Vector2(460f, 140f), Grass, "NEXT", 70f, win.Close);
+        var next = PillButton(world, "NextBtn", card.transform, new Vector2(0f, -300f), new Vector2(460f, 140f), Grass, "NEXT", 70f, win.Close);
+        ResultKeys(world, panel, next);
         panel.SetActive(false);
     }
 
@@ -67,8 +68,16 @@ public static partial class ProgressionContent
 
         var restart = screen.AddComponent<ReStartPanel>();
         restart.tap = tap;
-        PillButton(world, "RetryBtn", card.transform, new Vector2(0f, -300f), new Vector2(460f, 140f), Tangerine, "RETRY", 70f, restart.Close);
+        var retry = PillButton(world, "RetryBtn", card.transform, new Vector2(0f, -300f), new Vector2(460f, 140f), Tangerine, "RETRY", 70f, restart.Close);
+        ResultKeys(world, panel, retry);
         panel.SetActive(false);
+    }
+
+    /// <summary>The result screen's button answers Confirm, with its key on a badge at its corner.</summary>
+    static void ResultKeys(World world, SceneObject panel, UiButton button)
+    {
+        KeyHints.Group(panel, button);
+        KeyHints.Badge(world, button.transform, new Vector2(1f, 1f), new Vector2(-20f, -4f), new Vector2(120f, 52f), 32f);
     }
 
     /// <summary>The white card of a result screen, popping in each time the screen opens.</summary>

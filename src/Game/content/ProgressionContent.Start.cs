@@ -35,6 +35,10 @@ public static partial class ProgressionContent
 
         // child 1: the permanent upgrades
         var normal = NormalPanel(world, screen.transform);
+        var keys = KeyHints.Group(screen, start);
+        keys.firstFocus = start;
+        foreach (var buy in normal.GetComponent<LevelUpNormal>()!.btns) keys.Add(buy);
+        start.focusFrame = prompt.transform.Find("TapHint")!.sceneObject.GetComponent<UiRect>();
 
         // child 2: where the offline earnings panel goes, over everything else here
         var slot = Node(world, OfflineSlotName, screen.transform);
@@ -84,6 +88,7 @@ public static partial class ProgressionContent
         Icon(world, "Finger", hint.transform, UiShape.Play, Color.white, new Vector2(6f, 50f), 80f);
         var text = Centred(world, "Text", hint.transform, new Vector2(0f, -80f), new Vector2(560f, 80f));
         Label(text, "TAP TO START", 66f, Color.white, outline: true);
+        KeyHints.Line(world, prompt.transform, new Vector2(0f, -150f), new Vector2(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
         // a slow breathing pulse, in real time since the prompt holds play
         hint.transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopMode.Yoyo).SetUnscaled().SetLink(hint);
         return prompt;

@@ -21,5 +21,17 @@ public static class InputStateDump
             if (p.connected) pads.Add(new Dictionary<string, object?> { ["slot"] = p.slot, ["name"] = p.name });
         }
         d["gamepads"] = pads;
+        var group = UiFocus.ActiveGroup(world);
+        d["focusGroup"] = group?.sceneObject.name;
+        d["focusedButton"] = NameOf(UiFocus.Focused(world));
+        d["hoveredButton"] = NameOf(UiFocus.Hovered(world));
+    }
+
+    /// <summary>A button by its object's name and its parent's ("CardHolder/Card3", "Item1/BuyBtn").</summary>
+    static string? NameOf(UiButton? b)
+    {
+        if (b == null || b.isDestroyed) return null;
+        var parent = b.transform.parent;
+        return parent != null ? parent.sceneObject.name + "/" + b.sceneObject.name : b.sceneObject.name;
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+using SplashArena.Engine;
+using RlColor = Raylib_cs.Color;
+
+namespace SplashArena.Desktop;
+
+// The keyboard and pad highlight: a pulsing ring around the focused button, drawn over it and its contents.
+public sealed partial class UiOverlayPass
+{
+    /// <summary>Gap between the button's edge and the ring, and the ring's width, in reference units.</summary>
+    const float RingGap = 9f;
+    const float RingWidth = 7f;
+
+    UiRect? _focusFrame;
+    float _pulse;
+
+    /// <summary>
+    /// The ring shows once keys or a pad were used: for a mouse the hover look is the feedback, and a ring
+    /// sitting on a card the mouse is not over would only mislead.
+    /// </summary>
+    void FindFocusFrame(World world)
+    {
+        _focusFrame = null;
+        if (world.input.lastInput == InputSource.Pointer) return;
+        var b = UiFocus.Focused(world);
+        if (b == null || !b.isActiveAndEnabled) return;
+        _focusFrame = b.focusFrame is { isDestroyed: false } f && f.isActiveAndEnabled ? f : b.GetComponent<UiRect>();
+        _pulse = 0.5f + 0.5f * MathF.Sin(world.time.unscaledTime * 6f);
+    }
+
+    void DrawFocusRing(SceneObject o, Vector2 centre, Vector2 size, float ppu)
+    {
+        float gap = RingGap * ppu, width = MathF.Max(2f, RingWidth * ppu);
+        var ring = size + new Vector2(gap * 2f, gap * 2f);
+        float radius = CornerOf(o, size, ppu) + gap;
+        var dark = ShapeDraw.Box(centre, ring + new Vector2(width, width), radius + width * 0.5f, new RlColor(0, 0, 0, 0));
+        dark.outline = new Vector4(0.05f, 0.07f, 0.16f, 0.55f);
+        dark.outlineWidth = width * 2f;
+        _shapes.Draw(dark);
+        var light = ShapeDraw.Box(centre, ring, radius, new RlColor(0, 0, 0, 0));
+        light.outline = new Vector4(1f, 1f, 1f, 0.75f + 0.25f * _pulse);
+        light.outlineWidth = width;
+        light.soft = 1.2f;
+        _shapes.Draw(light);
+    }
+
+    /// <summary>The corner radius of the element's own picture, so the ring follows pills and rounded cards.</summary>
+    static float CornerOf(SceneObject o, Vector2 size, float ppu)
+    {
+        float half = MathF.Min(size.X, size.Y) * 0.5f;
+        var img = o.GetComponent<UiImage>();
+        var sprite = img?.sprite;
+        if (sprite == null) return MathF.Min(half, 24f * ppu);
+        return sprite.shape switch
+        {
+            UiShape.RoundedRect => MathF.Min(half, sprite.cornerRadius * ppu),
+            UiShape.Rect => 0f,
+            _ => half,
+        };
+    }
+}
