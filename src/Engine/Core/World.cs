@@ -89,6 +89,7 @@ public sealed class World : IDisposable
     public void RunFrame(float realDelta)
     {
         MakeCurrent();
+        if (frameObserver != null) realDelta = frameObserver.BeforeFrame(this, realDelta);
         time.BeginFrame(realDelta);
         RunStarts();
 
@@ -140,7 +141,11 @@ public sealed class World : IDisposable
         settings.Tick(time.unscaledTime);
         input.ClearKeys();
         time.EndFrame();
+        frameObserver?.AfterFrame(this);
     }
+
+    /// <summary>Sees each frame before and after it runs: a replay recorder or player.</summary>
+    public IFrameObserver? frameObserver { get; set; }
 
     /// <summary>GUI and gizmo passes, after the host has drawn the frame.</summary>
     public void RunDrawPasses()

@@ -65,7 +65,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             beforeFrame?.Invoke(this);
-            Feed(world.input);
+            if (world.frameObserver is not { replacesInput: true }) Feed(world.input);
             world.RunFrame(frameTime);
             world.RunDrawPasses();
             world.pendingCaptures.Clear();

@@ -7,8 +7,8 @@ namespace SplashArena.Game;
 /// A bot that plays with one finger, as a person would: it holds the joystick and steers the player round a
 /// circle about the arena's centre, veering away from enemies that come too close, so the horde trails
 /// behind within reach of the gun. While play is paused it taps the screen's topmost button (the start
-/// prompt, a card, a result screen), leaving the settings alone. Deterministic: its only draws come from the
-/// world's random source, one per tap.
+/// prompt, a card, a result screen), leaving the settings alone. Deterministic: its draws come from its own
+/// source seeded from the world's seed, so a recorded run plays back the same without the bot.
 /// </summary>
 public sealed class AutoPlayer : IPointerDriver
 {
@@ -35,6 +35,7 @@ public sealed class AutoPlayer : IPointerDriver
     /// <summary>A tap in progress: pressed last frame, released on this one.</summary>
     bool _tapping;
     Vector2 _tapAt;
+    RandomSource? _random;
 
     public void Drive(World world, out Vector2 position, out bool held)
     {
@@ -158,7 +159,7 @@ public sealed class AutoPlayer : IPointerDriver
         var top = _candidates[^1];
         int first = _candidates.Count - 1;
         while (first > 0 && _candidates[first - 1].transform.parent == top.transform.parent) first--;
-        var pick = _candidates[world.random.Range(first, _candidates.Count)];
+        var pick = _candidates[(_random ??= new RandomSource(unchecked(world.random.seed0 * 31 + 17))).Range(first, _candidates.Count)];
         Reaches(world, pick, out centre);
         return true;
     }
