@@ -15,12 +15,17 @@ internal static class AtomicFile
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
-        // One fixed temp name per target: a temp left by a crash is simply overwritten next time.
+        // One fixed temp name per target. A temp left by a crash, or anything planted at that name (a link to
+        // some other file), is removed first, and the new one is made exclusively, so the bytes can only
+        // ever land in a file this write created.
         var temp = full + TempSuffix;
+        bool created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            RemoveStale(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -28,14 +33,21 @@ internal static class AtomicFile
         }
         catch
         {
-            TryDelete(temp);
+            if (created) TryDelete(temp);
             throw;
         }
     }
 
+    // Deleting a link removes the link, never what it points at. A folder in the way fails the write (retried later).
+    static void RemoveStale(string temp)
+    {
+        if (Directory.Exists(temp) && new DirectoryInfo(temp).LinkTarget == null) throw new IOException($"a folder is in the way at {temp}");
+        File.Delete(temp);
+    }
+
     static void TryDelete(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try { File.Delete(path); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

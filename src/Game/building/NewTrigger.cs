@@ -62,7 +62,7 @@ public sealed class NewTrigger : Component
             prefs.SetInt(Key, needMaxNum);
             prefs.Flush();
         }
-        needMoney = prefs.GetInt(Key, needMaxNum);
+        needMoney = prefs.GetInt(Key, needMaxNum, 0, int.MaxValue);
         check += CheckNeed;
     }
 
@@ -79,7 +79,7 @@ public sealed class NewTrigger : Component
     {
         var prefs = world.prefs;
         if (!prefs.HasKey(Key)) prefs.SetInt(Key, needMaxNum);
-        return prefs.GetInt(Key, needMaxNum) <= 0;
+        return prefs.GetInt(Key, needMaxNum, 0, int.MaxValue) <= 0;
     }
 
     /// <summary>Stops payment until the player enters again after half a second.</summary>

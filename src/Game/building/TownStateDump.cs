@@ -12,7 +12,7 @@ public static class TownStateDump
         foreach (var zone in world.FindAll<NewTrigger>(includeInactive: true))
         {
             if (!zone.isAlive || !zone.sceneObject.transform.root.sceneObject.activeSelf) continue;
-            zones[zone.Key] = world.prefs.GetInt(zone.Key, zone.needMaxNum);
+            zones[zone.Key] = world.prefs.GetInt(zone.Key, zone.needMaxNum, 0, int.MaxValue);
         }
         d["zones"] = zones;
         d["screenshots"] = ScreenShot.captures.ToArray();

@@ -28,16 +28,18 @@ public static class MCoin
                 prefs.SetInt(PrefKey, 0);
                 prefs.Flush();
             }
-            return prefs.GetInt(PrefKey);
+            // A negative or unreadable balance (hand-edited, or from an old build) is held at 0, logged once.
+            return prefs.GetInt(PrefKey, 0, 0, int.MaxValue);
         }
-        set => World.Current.prefs.SetInt(PrefKey, value);
+        set => World.Current.prefs.SetInt(PrefKey, Math.Max(0, value));
     }
 
     /// <summary>Adds <paramref name="num"/> (negative to pay), shows the new balance and pulses the counter.</summary>
     public static void GetCoin(int num)
     {
         MainControl.Shake();
-        Coin += num;
+        // Saturates rather than wrapping: a full wallet plus a payout stays full.
+        Coin = Mathf.AddSaturating(Coin, num);
         UI_Manager.Coin = Coin;
 
         // A newer pulse stops the older grow where it is; killing rather than pausing it keeps the

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using SplashArena.Engine;
 
 namespace SplashArena.Game;
@@ -64,19 +63,14 @@ public sealed class OffLineCoin : Singleton<OffLineCoin>
 
     public static string FormatTime(DateTime t) => t.ToString(DateFormat, CultureInfo.InvariantCulture);
 
-    /// <summary>The last launch, or null when there is none or the record cannot be read (which pays nothing and is logged).</summary>
+    /// <summary>The last launch, or null when there is none or the record cannot be used (kept aside and logged; it pays nothing).</summary>
     DateTime? ReadLastLaunch()
     {
-        LastTime? record;
-        try { record = GameData.LoadNormalData<LastTime>(JsonName.time, 0); }
-        catch (JsonException ex)
-        {
-            world.log.Info("offline earnings: the launch record is not readable, starting afresh (" + ex.Message + ")");
-            return null;
-        }
+        var record = GameData.LoadNormalData<LastTime>(JsonName.time, 0);
         if (record == null) return null;
         if (DateTime.TryParseExact(record.lastTime, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)) return last;
-        world.log.Info("offline earnings: the launch time '" + record.lastTime + "' is not readable, starting afresh");
+        GameData.KeepUnreadable(GameData.SavePath(JsonName.time, 0), $"holds the launch time '{record.lastTime}', which is not a time",
+            "paying no offline earnings this launch");
         return null;
     }
 }

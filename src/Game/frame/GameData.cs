@@ -37,13 +37,40 @@ public class GameData
 
     public static string GetPrefs(Prefs prefs, string a) => World.Current.prefs.GetString(KeyOf(prefs), a);
 
-    /// <summary>A new record read from the save file, or null when the file does not exist. A file that holds no T throws.</summary>
-    public static T? LoadNormalData<T>(JsonName jsonName, int indx) where T : class =>
-        JsonRecords.Load<T>(SavePath(jsonName, indx));
+    /// <summary>
+    /// A new record read from the save file, or null when the file does not exist. A file that holds no T, or
+    /// cannot be read at all, is kept aside under a fresh name (logged) and also gives null: no record.
+    /// </summary>
+    public static T? LoadNormalData<T>(JsonName jsonName, int indx) where T : class
+    {
+        var path = SavePath(jsonName, indx);
+        var state = JsonRecords.TryLoad<T>(path, out var record, out var reason);
+        if (state == SaveFileState.Unreadable) KeepUnreadable(path, reason, "reading it as no record");
+        return record;
+    }
 
-    /// <summary>Writes <paramref name="normal"/> as the save file, replacing any older one whole.</summary>
-    public static void SaveNormalData<T>(T normal, JsonName jsonName, int indx) =>
-        JsonRecords.Save(SavePath(jsonName, indx), normal);
+    /// <summary>
+    /// Writes <paramref name="normal"/> as the save file, replacing any older one whole. A write the disk refuses
+    /// (full, read-only) is logged and leaves the older file as it was.
+    /// </summary>
+    public static void SaveNormalData<T>(T normal, JsonName jsonName, int indx)
+    {
+        var path = SavePath(jsonName, indx);
+        try { JsonRecords.Save(path, normal); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            World.Current.log.Error($"saves: cannot write {path} ({ex.Message}); the older file, if any, is kept as it was");
+        }
+    }
+
+    /// <summary>Moves a save file the game cannot use out of the way, keeping it under a fresh name, with one log line.</summary>
+    public static void KeepUnreadable(string path, string reason, string whatTheGameDoes)
+    {
+        var kept = KeptCopies.MoveAside(path, out var error);
+        World.Current.log.Error(kept != null
+            ? $"saves: {path} {reason}; kept as {kept}, {whatTheGameDoes}"
+            : $"saves: {path} {reason} and could not be moved aside ({error}); {whatTheGameDoes}");
+    }
 
     /// <summary>Persistent data folder + "/" + slot name + index + ".json" (slot time, index 0 → time0.json).</summary>
     public static string SavePath(JsonName jsonName, int indx) =>

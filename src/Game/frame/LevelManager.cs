@@ -41,14 +41,15 @@ public sealed class LevelManager : Component
                     prefs.SetInt(LevelKey, 1);
                     prefs.Flush();
                 }
-                level = prefs.GetInt(LevelKey, 1);
+                // A level below 1 (hand-edited, or left by an old build) names no template: held at 1, logged once.
+                level = prefs.GetInt(LevelKey, 1, 1, int.MaxValue);
             }
             return level;
         }
         set
         {
-            level = value;
-            World.Current.prefs.SetInt(LevelKey, value);
+            level = Math.Max(1, value);
+            World.Current.prefs.SetInt(LevelKey, level);
         }
     }
 
@@ -94,7 +95,7 @@ public sealed class LevelManager : Component
             Destroy(insLevel, OldLevelLifetime);
         }
         int l = Level;
-        if (!_re) l++;
+        if (!_re) l = Mathf.AddSaturating(l, 1);
         Level = l;
         InitLevel();
     }

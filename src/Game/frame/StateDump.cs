@@ -28,12 +28,27 @@ public static class StateDump
         TownStateDump.Add(world, d);
         SettingsStateDump.Add(world, d);
         InputStateDump.Add(world, d);
+        AddSaves(d, world);
         return d;
+    }
+
+    /// <summary>Whether saving works right now, and which unusable files lie kept beside the saves.</summary>
+    static void AddSaves(Dictionary<string, object?> d, World world)
+    {
+        var prefs = world.prefs;
+        d["saves"] = new Dictionary<string, object?>
+        {
+            ["prefsPending"] = prefs.isDirty,
+            ["prefsWriteFailing"] = prefs.writeFailing,
+            ["logFailing"] = world.log.fileFailing,
+            ["keptCopies"] = KeptCopies.Of(prefs.path).Concat(KeptCopies.Of(GameData.SavePath(JsonName.time, 0))).Select(Path.GetFileName).ToArray(),
+        };
     }
 
     static void AddLevel(Dictionary<string, object?> d, World world)
     {
-        d["level"] = world.prefs.GetInt(LevelManager.LevelKey, 0);
+        // As the game reads it (held at 1 and up); 0 while nothing has created the key yet.
+        d["level"] = world.prefs.GetInt(LevelManager.LevelKey, 0, 1, int.MaxValue);
         bool started = MainControl.main != null && MainControl.main.isAlive;
         d["levelText"] = started ? LevelManager.LevelText.text : null;
         d["templateIndex"] = started ? LevelManager.LoadCount : 0;

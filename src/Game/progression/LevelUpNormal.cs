@@ -18,6 +18,11 @@ public sealed class LevelUpNormal : Component
     /// </summary>
     public const int MaxRateLevel = 9;
     public const string MaxText = "MAX";
+    /// <summary>
+    /// The most any upgrade is stored or bought to, far past what play reaches: it keeps every price and
+    /// offline amount derived from a level inside int range, whatever a file held.
+    /// </summary>
+    public const int MaxStoredLevel = 1_000_000;
     const int PriceStep = 100;
     const int OfflineBaseInterval = 100, OfflineIntervalStep = 10, OfflineIntervalFloor = 10;
     const int OfflineBaseMax = 1000, OfflineMaxStep = 1000;
@@ -41,7 +46,7 @@ public sealed class LevelUpNormal : Component
 
     public static int Price(int level) => PriceStep * level + PriceStep;
 
-    public static bool IsMaxed(int index, int level) => index == Rate && level >= MaxRateLevel;
+    public static bool IsMaxed(int index, int level) => level >= MaxStoredLevel || (index == Rate && level >= MaxRateLevel);
 
     string Key(int i) => key + i.ToString(CultureInfo.InvariantCulture);
 
@@ -51,7 +56,8 @@ public sealed class LevelUpNormal : Component
         for (int i = 0; i < normalLevel.Length; i++)
         {
             if (!prefs.HasKey(Key(i))) prefs.SetInt(Key(i), 0);
-            normalLevel[i] = prefs.GetInt(Key(i));
+            // A negative level would price the next one at nothing or less; both ends are held and logged.
+            normalLevel[i] = prefs.GetInt(Key(i), 0, 0, MaxStoredLevel);
         }
         // A store written before the cap (or by hand) may hold more; the stream cannot go faster than the last level.
         normalLevel[Rate] = Math.Clamp(normalLevel[Rate], 0, MaxRateLevel);

@@ -8,7 +8,7 @@ public static class HudStateDump
     public static void Add(World world, Dictionary<string, object?> d)
     {
         // read without the wallet's create-on-read, so dumping changes nothing
-        d["coins"] = world.prefs.GetInt(MCoin.PrefKey, 0);
+        d["coins"] = world.prefs.GetInt(MCoin.PrefKey, 0, 0, int.MaxValue);
         d["coinText"] = UI_Manager.CoinText?.text;
         d["inUI"] = UI_Manager.InUI;
         var stick = UI_Rocker.ui_Control;

@@ -57,7 +57,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal((WindowMode.Windowed, 60, true, GraphicsQuality.Auto), (s.windowMode, s.frameCap, s.vsync, s.graphicsQuality));
         Assert.Null(s.windowSize);
         if (content.Length > 0)
-            Assert.Equal(content, File.ReadAllText(_dir.File(DesktopSettings.FileName + PreferenceStore.BadSuffix)));
+            Assert.Equal(content, File.ReadAllText(KeptCopies.Of(_dir.File(DesktopSettings.FileName)).Single()));
         s.muted = true;
         s.Flush();
         Assert.True(Open().muted);

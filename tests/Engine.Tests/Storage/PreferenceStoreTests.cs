@@ -70,47 +70,101 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Reads_keep_types_strict_and_give_the_callers_default()
+    public void Numbers_read_through_either_getter_when_they_fit_and_other_types_give_the_default()
     {
         Directory.CreateDirectory(_dir.path);
-        File.WriteAllText(PrefsPath, """{ "i": 3, "f": 3.0, "e": 1e2, "s": "3", "big": 99999999999, "b": true, "n": null, "o": {} }""");
+        File.WriteAllText(PrefsPath, """{ "i": 3, "f": 3.0, "e": 5e2, "half": 1.5, "s": "3", "big": 99999999999, "b": true, "n": null, "o": {} }""");
         var store = Open();
 
-        Assert.Equal(3, store.GetInt("i", -1));
-        Assert.Equal(-1f, store.GetFloat("i", -1f));
-        Assert.Equal("d", store.GetString("i", "d"));
-        Assert.Equal(-1, store.GetInt("f", -1));
-        Assert.Equal(3f, store.GetFloat("f", -1f));
-        Assert.Equal(100f, store.GetFloat("e", -1f));
-        Assert.Equal(-1, store.GetInt("s", -1));
-        Assert.Equal("3", store.GetString("s"));
-        // What no getter could read is dropped with a log line, not kept to trip a later write.
-        foreach (var k in new[] { "big", "b", "n", "o" }) Assert.False(store.HasKey(k));
-        Assert.Equal(4, _log.errorCount);
+        Assert.Equal((3, 3f), (store.GetInt("i", -1), store.GetFloat("i", -1f)));
+        Assert.Equal((3, 3f), (store.GetInt("f", -1), store.GetFloat("f", -1f)));
+        Assert.Equal(500, store.GetInt("e", -1));
+        Assert.Equal((-1, 1.5f), (store.GetInt("half", -1), store.GetFloat("half", -1f)));
+        Assert.Equal((-1, "3", "d"), (store.GetInt("s", -1), store.GetString("s"), store.GetString("i", "d")));
+        // Too big for an int: kept as it is, and read by the range-checked getter as its top.
+        Assert.Equal(-1, store.GetInt("big", -1));
+        Assert.Equal(int.MaxValue, store.GetInt("big", -1, 0, int.MaxValue));
+        // What no getter could read is dropped, in one line that says where the file as read was kept.
+        foreach (var k in new[] { "b", "n", "o" }) Assert.False(store.HasKey(k));
+        var kept = Assert.Single(KeptCopies.Of(PrefsPath));
+        Assert.Contains(_log.recent, l => l.Contains("'b' (true)") && l.Contains("'n' (null)") && l.Contains(kept));
+        Assert.Equal(2, _log.errorCount);
 
-        store.SetString("i", "now text");
-        Assert.Equal(-1, store.GetInt("i", -1));
-        Assert.Equal("now text", store.GetString("i"));
+        // Untouched numbers go back as the file had them.
+        store.SetInt("i", 4);
+        store.Flush();
+        var text = File.ReadAllText(PrefsPath);
+        Assert.Contains("\"e\": 5e2", text);
+        Assert.Contains("\"big\": 99999999999", text);
+        Assert.Contains("\"i\": 4", text);
     }
 
     [Theory]
-    [InlineData("{ \"Coin\": 5, ")]
-    [InlineData("")]
-    [InlineData("[1, 2]")]
-    [InlineData("\u0000\u0001garbage")]
-    public void Unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
+    // file → what the range-checked reads give (Level 1 and up, Coin 0 and up), and what the log line says
+    [InlineData("""{"Coin":500,"Level":5}""", 5, 500, null)]
+    [InlineData("""{"Coin":500.0,"Level":5e0}""", 5, 500, null)]
+    [InlineData("""{"Coin":-40,"Level":0}""", 1, 0, "out of the range")]
+    [InlineData("""{"Coin":2147483648,"Level":-2147483648}""", 1, int.MaxValue, "out of the range")]
+    [InlineData("""{"Coin":500,"Level":"abc"}""", 1, 500, "no whole number")]
+    [InlineData("""{"Coin":500,"Level":1.5}""", 1, 500, "no whole number")]
+    public void Range_checked_reads_clamp_or_fall_back_and_log_once_per_key(string content, int level, int coin, string? logged)
     {
         Directory.CreateDirectory(_dir.path);
-        File.WriteAllText(PrefsPath + PreferenceStore.BadSuffix, "older bad copy");
         File.WriteAllText(PrefsPath, content);
+        var store = Open();
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(level, store.GetInt("Level", 1, 1, int.MaxValue));
+            Assert.Equal(coin, store.GetInt("Coin", 0, 0, int.MaxValue));
+        }
+
+        if (logged == null)
+        {
+            Assert.Equal(0, _log.errorCount);
+            Assert.Empty(KeptCopies.Of(PrefsPath));
+            return;
+        }
+        Assert.Contains(_log.recent, l => l.Contains(logged) && l.Contains("kept as"));
+        Assert.InRange(_log.errorCount, 1, 2);
+        // The file as read is kept once, before any write replaces it.
+        Assert.Equal(content, File.ReadAllText(Assert.Single(KeptCopies.Of(PrefsPath))));
+        store.SetInt("Level", level);
+        store.Flush();
+        Assert.Equal(content, File.ReadAllText(Assert.Single(KeptCopies.Of(PrefsPath))));
+        Assert.Equal(level, Open().GetInt("Level"));
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "cut short", "{ \"Coin\": 5, "u8.ToArray() },
+        { "empty", [] },
+        { "an array", "[1, 2]"u8.ToArray() },
+        { "binary", [0, 1, 0x89, (byte)'P', (byte)'N', (byte)'G'] },
+        { "bare null", "null"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Unreadable_file_is_moved_aside_under_a_fresh_name_and_the_store_starts_empty(string what, byte[] content)
+    {
+        Directory.CreateDirectory(_dir.path);
+        // Copies kept by earlier runs, one of them from this very second, are never overwritten.
+        var earlier = KeptCopies.NameFor(PrefsPath, DateTime.Now, 1);
+        File.WriteAllText(earlier, "older bad copy");
+        File.WriteAllText(PrefsPath + ".bad", "a copy from an older build");
+        File.WriteAllBytes(PrefsPath, content);
 
         var store = Open();
 
         Assert.Equal(0, store.count);
-        Assert.False(File.Exists(PrefsPath));
-        Assert.Equal(content, File.ReadAllText(PrefsPath + PreferenceStore.BadSuffix));
+        Assert.False(File.Exists(PrefsPath), what);
+        Assert.Equal("older bad copy", File.ReadAllText(earlier));
+        Assert.Equal("a copy from an older build", File.ReadAllText(PrefsPath + ".bad"));
+        var kept = store.keptCopy!;
+        Assert.Equal(content, File.ReadAllBytes(kept));
         Assert.Equal(1, _log.errorCount);
-        Assert.Contains(_log.recent, l => l.Contains(".bad") && l.Contains(PrefsPath));
+        Assert.Contains(_log.recent, l => l.Contains(kept) && l.Contains(PrefsPath) && l.Contains("starting with no preferences"));
 
         store.SetInt("Level", 2);
         store.Flush();

@@ -121,8 +121,10 @@ public sealed class OfflineEarningsTests
 
         Assert.Equal(0, OffLineCoin.instance.getCoin);
         Assert.False(Panel.activeSelf);
-        Assert.Contains(world.log.recent, l => l.Contains("not readable", StringComparison.Ordinal));
-        Assert.Equal(0, world.log.errorCount);
+        // The unusable record is kept once, beside the new one, with one line saying so.
+        var kept = Assert.Single(KeptCopies.Of(runs.RecordPath));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Single(world.log.recent, l => l.Contains(kept, StringComparison.Ordinal) && l.Contains("time0.json", StringComparison.Ordinal));
         Assert.Equal(OffLineCoin.FormatTime(Launch), GameData.LoadNormalData<LastTime>(JsonName.time, 0)!.lastTime);
     }
 

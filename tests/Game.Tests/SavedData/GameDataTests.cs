@@ -64,12 +64,15 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Missing_slot_loads_as_none_and_a_broken_file_throws_to_the_caller()
+    public void Missing_slot_loads_as_none_and_a_broken_file_is_kept_aside_and_loads_as_none()
     {
         Assert.Null(GameData.LoadNormalData<NormalData>(JsonName.normal, 5));
 
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "time0.json"), "{ \"lastTime\": ");
-        Assert.Throws<JsonException>(() => GameData.LoadNormalData<LastTime>(JsonName.time, 0));
+        var path = Path.Combine(_folder, "time0.json");
+        File.WriteAllText(path, "{ \"lastTime\": ");
+        Assert.Null(GameData.LoadNormalData<LastTime>(JsonName.time, 0));
+        Assert.False(File.Exists(path));
+        Assert.Equal("{ \"lastTime\": ", File.ReadAllText(Assert.Single(KeptCopies.Of(path))));
     }
 }

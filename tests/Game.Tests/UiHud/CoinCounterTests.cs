@@ -60,7 +60,8 @@ public sealed class CoinCounterTests
     [Theory]
     [InlineData(7, "7")]
     [InlineData(4321, "4321")]
-    [InlineData(-15, "-15")]
+    // a negative balance (hand-edited, or from an old build) is held at 0
+    [InlineData(-15, "0")]
     public void The_background_is_the_text_width_plus_65_and_60_high(int balance, string shown)
     {
         using var g = new GameFixture(seedPrefs: p => p.SetInt("Coin", balance));
