@@ -127,7 +127,7 @@ public sealed class SettingsScreenTests
             GameBoot.Start(w);
             var dump = (Dictionary<string, object?>)StateDump.Collect(w)["settings"]!;
             Assert.Equal(("windowed", 60, "auto", true), ((string)dump["windowMode"]!, (int)dump["frameCap"]!, (string)dump["graphicsQuality"]!, (bool)dump["damageNumbers"]!));
-            Assert.True(File.Exists(Path.Combine(folder, DesktopSettings.FileName + PreferenceStore.BadSuffix)));
+            Assert.Single(KeptCopies.Of(Path.Combine(folder, DesktopSettings.FileName)));
         }
         finally { Directory.Delete(folder, true); }
     }
