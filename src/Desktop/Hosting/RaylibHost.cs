@@ -23,9 +23,7 @@ public static class RaylibHost
             var (width, height) = WindowSize.FitTo(options.width, options.height, hold.screenSize, world.log);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // Always-run: a minimised window otherwise blocks in its event wait, and with it saving and stop signals.
-            // A frame rate asked for on the command line is held by the timer alone: VSync would cap it at the screen's.
-            var sync = options.fps == null ? ConfigFlags.VSyncHint : 0;
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | sync | ConfigFlags.AlwaysRunWindow);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
             Raylib.InitWindow(width, height, ProductVersion.NameAndVersion);
         }
@@ -35,7 +33,7 @@ public static class RaylibHost
             WindowSize.FitToMonitor(world.log);
             WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            Raylib.SetTargetFPS(options.fps ?? TargetFps);
+            Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.fullscreen) GoFullscreen();
             Loop(world, options, driver, stop);
@@ -64,6 +62,7 @@ public static class RaylibHost
     static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
     {
         using var platform = DesktopPlatform.Install(world);
+        using var audio = DesktopAudio.Install(world);
         using var fonts = new FontBook();
         using var renderer = new SceneRenderer(fonts);
         var previousMeasure = UiText.measure;
@@ -82,6 +81,7 @@ public static class RaylibHost
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 world.screen.Resize(w, h);
                 input.Feed(world, w, h);
+                audio.Tick();
                 float dt = Raylib.GetFrameTime();
                 if (raise.Poll(dt)) BringToFront();
                 world.RunFrame(dt);

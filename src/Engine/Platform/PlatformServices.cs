@@ -19,6 +19,8 @@ public sealed class PlatformServices
     public string deviceModel { get; set; } = Environment.MachineName;
     /// <summary>The vibration motor; nothing by default, so tests and headless runs need no device.</summary>
     public IHaptics haptics { get; set; } = NoHaptics.Instance;
+    /// <summary>Named sounds and music; silent until the host gives it a device.</summary>
+    public AudioBoard audio { get; } = new();
     /// <summary>Local date and time of the device; tests put in a manual clock.</summary>
     public ILocalClock localClock { get; set; } = SystemLocalClock.Instance;
     /// <summary>The analytics client: a local event log in the data folder.</summary>

@@ -18,6 +18,19 @@ public sealed class UiButton : Component
 
     public UiClickEvent onClick { get; } = new();
 
+    /// <summary>The sound every button makes when clicked, unless it names its own.</summary>
+    public const string DefaultClickSound = "ui.click";
+
+    /// <summary>The sound asked for on a click; null for a button whose action makes its own.</summary>
+    public string? clickSound { get; set; } = DefaultClickSound;
+
+    /// <summary>A click from any source (pointer, keys, pad): the click sound, then the listeners.</summary>
+    public void Click()
+    {
+        if (clickSound != null) world.platform.audio.Play(clickSound, time.unscaledTime);
+        onClick.Invoke();
+    }
+
     public bool interactable { get; set; } = true;
 
     /// <summary>True while a press that began here is over it.</summary>

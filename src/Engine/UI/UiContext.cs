@@ -116,7 +116,7 @@ internal sealed class UiContext
         if (b2 == null) return;
         bool over = lifted && b2.isActiveAndEnabled && b2.interactable && UiPointer.ButtonAt(world, pos) == b2;
         Release();
-        if (over) b2.onClick.Invoke();
+        if (over) b2.Click();
     }
 
     void Release()

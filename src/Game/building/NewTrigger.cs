@@ -137,13 +137,16 @@ public sealed class NewTrigger : Component
             if (paid >= MaxCoinsPerStep || MCoin.Coin <= 0) break;
         }
         if (paid == 0) return;
+        GameSounds.At(Sfx.CoinPay, transform.position);
         PlayerMove.instance.OnLoseMoney(transform);
     }
 
     void GetCoin()
     {
         world.prefs.SetInt(Key, needMoney);
-        if (needMoney <= 0) Unlocked();
+        if (needMoney > 0) return;
+        GameSounds.At(Sfx.BuildingPop, transform.position);
+        Unlocked();
     }
 
     void ShowNeed() => numText.text = needMoney.ToString(CultureInfo.InvariantCulture);

@@ -38,6 +38,7 @@ public static class MCoin
     public static void GetCoin(int num)
     {
         MainControl.Shake();
+        if (num > 0) GameSounds.Play(Sfx.CoinLand);
         // Saturates rather than wrapping: a full wallet plus a payout stays full.
         Coin = Mathf.AddSaturating(Coin, num);
         UI_Manager.Coin = Coin;

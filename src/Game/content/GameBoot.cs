@@ -36,6 +36,7 @@ public static class GameBoot
             ProgressionContent.BuildPause(world, hud);
             main.prefeb.coinPF = BuildingContent.ZoneCoin(world);
             root.AddComponent<GAInitializer>();
+            root.AddComponent<SoundDirector>();
         }
         finally { world.EndBatch(); }
     }

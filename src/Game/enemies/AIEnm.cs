@@ -62,7 +62,7 @@ public sealed class AIEnm : Component, IPoolReset
         cldList.Clear();
         transform.localScale = _restScale;
         transform.localRotation = _restRotation;
-        if (render != null && enmMats.Count > 0) render.SetMaterials(enmMats[0], enmMats[0]);
+        if (render != null && enmMats.Count > 0) render.material = enmMats[0];
         footEffect?.SetActive(false);
         if (transform.childCount > 0) transform.GetChild(0).sceneObject.GetComponent<AnimationController>()?.ResetPose();
         var solid = GetComponent<Collider>();
@@ -104,6 +104,7 @@ public sealed class AIEnm : Component, IPoolReset
         ShowLabel(isShot, damageNum * amount);
         if (!isShot) ShowFootEffect();
 
+        if (hpNum >= 1) GameSounds.At(Sfx.EnemyHit, transform.position);
         if (hpNum < 1)
         {
             Die();
@@ -159,8 +160,8 @@ public sealed class AIEnm : Component, IPoolReset
     public void ChangeMat()
     {
         if (render == null || enmMats.Count < 3) return;
-        // Two slots: the base colour stays on the belly, the stage's colour covers the rest of the body.
-        render.SetMaterials(enmMats[0], enmMats[StageIndex()]);
+        // The body is drawn with one material: the stage slot, which lies over the base slot (enmMats[0]).
+        render.material = enmMats[StageIndex()];
     }
 
     public void ShowFootEffect()
@@ -180,6 +181,7 @@ public sealed class AIEnm : Component, IPoolReset
             diePos = hit.point;
             layer = hit.sceneObject.layer;
         }
+        GameSounds.At(isBoss ? Sfx.BossDeath : Sfx.EnemyPop, transform.position);
         EnmManager.instance.OnEnmDie(this, diePos, layer);
 
         var body = BodyRenderer();

@@ -80,6 +80,7 @@ public sealed class EnmManager : Singleton<EnmManager>
         var o = world.Instantiate(bossPF, anmParentTrans);
         boss = o.GetComponent<AIEnm>();
         PlaceOnRing(o, BossSpawnRadius);
+        GameSounds.Play(Sfx.BossArrive);
     }
 
     void PlaceOnRing(SceneObject o, float radius)

@@ -26,6 +26,7 @@ public static class StateDump
         PlayerStateDump.Add(world, d);
         ProgressionStateDump.Add(world, d);
         TownStateDump.Add(world, d);
+        AudioStateDump.Add(world, d);
         SettingsStateDump.Add(world, d);
         InputStateDump.Add(world, d);
         AddSaves(d, world);

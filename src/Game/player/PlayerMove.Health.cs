@@ -45,6 +45,7 @@ public sealed partial class PlayerMove
         lastDamageTime = now;
         if (hasProtect)
         {
+            GameSounds.Play(Sfx.ShieldBreak);
             OnProtectLevelChange(false);
             return;
         }
@@ -55,6 +56,7 @@ public sealed partial class PlayerMove
         punch = model.TweenPunchScale(PunchStrength, PunchTime, PunchVibrations, PunchElasticity);
 
         hpNum -= HitDamage;
+        GameSounds.Play(Sfx.PlayerHit);
         RefreshHpFillAmount();
         if (hpNum > 0 || waitDie) return;
 
@@ -93,6 +95,7 @@ public sealed partial class PlayerMove
     /// <summary>Replays the heal effect by switching it off and on.</summary>
     public void ShowHealEffect()
     {
+        GameSounds.Play(Sfx.Heal);
         if (healEffect == null) return;
         healEffect.SetActive(false);
         healEffect.SetActive(true);

@@ -100,6 +100,7 @@ public sealed class LevelUpEnergy : Singleton<LevelUpEnergy>
         SetEnergyFill(0f);
         tarFillAmount = 0f;
         levelUpEffect?.SetActive(true);
+        GameSounds.Play(Sfx.LevelUp);
         powerLevel++;
         if (levelText != null) levelText.text = levelString + powerLevel.ToString(CultureInfo.InvariantCulture);
         int run = _run;

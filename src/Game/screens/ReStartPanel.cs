@@ -23,6 +23,7 @@ public sealed class ReStartPanel : Singleton<ReStartPanel>
     public void Show()
     {
         world.time.timeScale = 0f;
+        GameSounds.Play(Sfx.Defeat);
         panel?.SetActive(true);
         shownCount++;
     }

@@ -31,6 +31,7 @@ public sealed class WinPanel : Singleton<WinPanel>
         if (PlayerMove.instance.waitDie) return;
         if (LevelUpEnergy.isInstanceAlive && !LevelUpEnergy.instance.hasBoss) return;
         world.time.timeScale = 0f;
+        GameSounds.Play(Sfx.Win);
         panel?.SetActive(true);
         shownCount++;
     }

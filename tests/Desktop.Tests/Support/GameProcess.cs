@@ -21,9 +21,9 @@ internal static class GameProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, string? display = null)
+    public static Result Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var p = Process.Start(StartInfo(args, display))!;
+        using var p = Process.Start(StartInfo(args, display, environment))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(HangGuard))
@@ -58,7 +58,7 @@ internal static class GameProcess
         Assert.Equal(0, game.ExitCode);
     }
 
-    static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display)
+    static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -71,6 +71,7 @@ internal static class GameProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
         else info.Environment.Remove("DISPLAY");
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
         return info;
     }
 }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SplashArena.Engine;
+
+namespace SplashArena.Desktop;
+
+/// <summary>
+/// The window's sound: one stereo float stream on Raylib's audio device, filled from our own mixer on the
+/// device's thread (so a slow frame never starves it). The effects are rendered when the game's sounds arrive;
+/// the three music loops render on a worker and join when ready, the music staying silent until then.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    const int Channels = 2;
+    /// <summary>Frames per device buffer: about 23 ms, short enough that a hit sounds with its splash.</summary>
+    const int BufferFrames = 1024;
+
+    // Raylib's stream callback carries no user pointer, so the one live mixer is reached through here.
+    static AudioMixer? _live;
+
+    readonly AudioMixer _mixer = new();
+    readonly GameLog _log;
+    AudioStream _stream;
+    Task? _music;
+
+    RaylibAudioOutput(GameLog log) => _log = log;
+
+    /// <summary>Opens the device and starts the stream; null, with one log line, when there is no device.</summary>
+    public static RaylibAudioOutput? TryOpen(GameLog log)
+    {
+        AlsaQuiet.Install();
+        // Raylib's own warning would be a second line for the one fact the log line below states.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Info("audio: no sound device, the game runs silent");
+            return null;
+        }
+        var output = new RaylibAudioOutput(log);
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        output._stream = Raylib.LoadAudioStream(SoundSpec.SampleRate, 32, Channels);
+        if (!Raylib.IsAudioStreamValid(output._stream))
+        {
+            Raylib.CloseAudioDevice();
+            log.Info("audio: the sound device took no stream, the game runs silent");
+            return null;
+        }
+        _live = output._mixer;
+        Raylib.SetAudioStreamCallback(output._stream, &Fill);
+        Raylib.PlayAudioStream(output._stream);
+        output.RenderMusic();
+        return output;
+    }
+
+    public bool isOpen => true;
+
+    public void Prepare(SoundCatalog catalog)
+    {
+        var bank = SoundBank.Render(catalog);
+        _mixer.UseBank(bank);
+        _log.Info($"audio: {catalog.count} sounds rendered in {bank.renderMs:F1} ms");
+    }
+
+    public void Start(in SoundCue cue) => _mixer.Start(cue);
+    public void SetLoop(int sound, float gain, float pan) => _mixer.SetLoop(sound, gain, pan);
+    public void SetMusic(MusicMood mood) => _mixer.SetMusic(mood);
+    public void Duck(float seconds) => _mixer.Duck(seconds);
+    public void SetVolumes(AudioVolumes volumes) => _mixer.SetVolumes(volumes);
+
+    void RenderMusic()
+    {
+        var mixer = _mixer;
+        var log = _log;
+        _music = Task.Run(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            foreach (var mood in new[] { MusicMood.Calm, MusicMood.Play, MusicMood.Boss })
+                mixer.SetMusicLoop(mood, MusicComposer.Compose(mood));
+            log.Info($"audio: music rendered in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        });
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
+    {
+        var out_ = new Span<float>(buffer, (int)frames * Channels);
+        try
+        {
+            var mixer = _live;
+            if (mixer == null) out_.Clear();
+            else mixer.Mix(out_);
+        }
+        // nothing may escape onto the device's thread; a failed fill is a moment of silence
+        catch (Exception) { out_.Clear(); }
+    }
+
+    public void Dispose()
+    {
+        Raylib.StopAudioStream(_stream);
+        _live = null;
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+        try { _music?.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
+    }
+}

@@ -1,0 +1,4 @@
+namespace SplashArena.Engine;
+
+/// <summary>The oscillator shapes the synthesizer knows.</summary>
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }
