@@ -49,6 +49,7 @@ public sealed class World : IDisposable
         tweens = new TweenRunner(this);
         prefs = new PreferenceStore(Path.Combine(platform.persistentDataPath, PreferenceStore.FileName), log);
         settings = new DesktopSettings(Path.Combine(platform.persistentDataPath, DesktopSettings.FileName), log);
+        input.bindings = settings.LoadBindings();
         MakeCurrent();
     }
 

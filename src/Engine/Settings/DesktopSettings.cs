@@ -118,20 +118,26 @@ public sealed class DesktopSettings
 
     // ---------------------------------------------------------------- key bindings
 
-    /// <summary>The key bound to <paramref name="action"/>, or <paramref name="fallback"/> when none is saved (or the saved name is no key).</summary>
-    public Key GetBinding(string action, Key fallback)
+    /// <summary>
+    /// The saved bindings, read leniently: one entry per action, "bind.MoveUp": "W,Up", by key name so the file
+    /// stays readable and survives new keys. Anything unusable gives that action its defaults.
+    /// </summary>
+    public KeyBindings LoadBindings()
     {
-        var key = ParseName(store.GetString(BindingPrefix + action, ""), Key.None);
-        return key != Key.None ? key : fallback;
+        var names = new Dictionary<string, string[]?>(StringComparer.Ordinal);
+        for (int a = 0; a < KeyBindings.ActionCount; a++)
+        {
+            var action = ((InputAction)a).ToString();
+            if (!store.HasKey(BindingPrefix + action)) continue;
+            names[action] = store.GetString(BindingPrefix + action, "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        }
+        return KeyBindings.FromNames(names);
     }
 
-    public bool HasBinding(string action) => store.HasKey(BindingPrefix + action);
-
-    /// <summary>Saves a binding by key name, so the file reads "W" and survives reordering of the key list.</summary>
-    public void SetBinding(string action, Key key)
+    /// <summary>Writes every action's keys; actions still on their defaults are written too, so the file shows them all.</summary>
+    public void SaveBindings(KeyBindings bindings)
     {
-        if (key == Key.None) { Delete(BindingPrefix + action); return; }
-        SetString(BindingPrefix + action, key.ToString());
+        foreach (var (action, keys) in bindings.ToNames()) SetString(BindingPrefix + action, string.Join(",", keys));
     }
 
     // ---------------------------------------------------------------- whole file

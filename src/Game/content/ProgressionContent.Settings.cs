@@ -50,7 +50,7 @@ public static partial class ProgressionContent
         var settings = world.settings;
         GeneralPage(world, screen, screen.pages[0].transform, settings);
         SoundPage(world, screen, screen.pages[1].transform, settings);
-        ControlsPage(world, screen, screen.pages[2].transform, settings);
+        ControlsPage(world, screen, screen.pages[2].transform);
 
         PillButton(world, "ResetBtn", card.transform, new Vector2(-230f, -660f), new Vector2(420f, 120f), Tangerine, "Reset to defaults", 44f, screen.ResetToDefaults);
         PillButton(world, "BackBtn", card.transform, new Vector2(230f, -660f), new Vector2(420f, 120f), Grass, "Back", 56f, screen.Back);
@@ -86,24 +86,26 @@ public static partial class ProgressionContent
         ToggleRow(world, screen, page, row, "Mute in background", () => s.muteWhenUnfocused, v => s.muteWhenUnfocused = v);
     }
 
-    static void ControlsPage(World world, SettingsScreen screen, Transform page, DesktopSettings s)
+    /// <summary>Rows are closer here: nine actions with two key caps each, the message line under them.</summary>
+    const float KeyRowStep = 106f;
+
+    static void ControlsPage(World world, SettingsScreen screen, Transform page)
     {
-        var actions = KeyRebinder.Actions;
-        for (int i = 0; i < actions.Length; i++) KeyRow(world, screen, page, i, s);
-        var line = Centred(world, "Message", page, new Vector2(0f, RowY(actions.Length) - 10f), new Vector2(RowWidth, 80f));
-        screen.message = Label(line, "", 40f, Cherry);
-        var hint = Centred(world, "Hint", page, new Vector2(0f, RowY(actions.Length + 1)), new Vector2(RowWidth, 70f));
-        Label(hint, "Press a key button, then the new key", 38f, Muted);
+        int count = KeyBindings.ActionCount;
+        for (int i = 0; i < count; i++) KeyRow(world, screen, page, (InputAction)i);
+        var line = Centred(world, "Message", page, new Vector2(0f, RowTop - count * KeyRowStep - 6f), new Vector2(RowWidth, 70f));
+        screen.message = Label(line, "", 36f, Ink);
+        screen.refusalColor = Cherry;
+        screen.idleColor = Muted;
+        screen.idleMessage = "Click a key, then press the new one";
     }
 
     // ---------------------------------------------------------------- rows
 
-    static float RowY(int row) => RowTop - row * RowStep;
-
     /// <summary>A row's frame with its caption at the left; controls go at its right end.</summary>
-    static SceneObject Row(World world, Transform page, int row, string caption)
+    static SceneObject Row(World world, Transform page, int row, string caption, float step = RowStep)
     {
-        var o = Centred(world, caption + "Row", page, new Vector2(0f, RowY(row)), new Vector2(RowWidth, RowHeight));
+        var o = Centred(world, caption + "Row", page, new Vector2(0f, RowTop - row * step), new Vector2(RowWidth, RowHeight));
         var label = Node(world, "Caption", o.transform);
         Rect(label).Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         Label(label, caption, 46f, Ink, align: TextAlign.Left);
@@ -214,26 +216,32 @@ public static partial class ProgressionContent
         });
     }
 
-    /// <summary>An action and the key cap that rebinds it: pressed, it waits (in yellow) for the next key.</summary>
-    static void KeyRow(World world, SettingsScreen screen, Transform page, int action, DesktopSettings s)
+    /// <summary>An action and its two key caps; a pressed cap waits (in yellow) for the next key.</summary>
+    static void KeyRow(World world, SettingsScreen screen, Transform page, InputAction action)
     {
-        var o = Row(world, page, action, KeyRebinder.Actions[action].label);
-        var cap = RightOf(world, "KeyCap", o.transform, 0f, new Vector2(340f, 90f));
-        var capImg = Image(cap, UiSprite.ButtonShape, Color.white, hit: true);
-        capImg.outlineColor = Idle;
-        capImg.outlineWidth = 5f;
-        capImg.shadowColor = Shadow;
-        capImg.shadowOffset = new Vector2(0f, -6f);
-        cap.AddComponent<UiButton>().onClick.AddListener(() => screen.BeginRebind(action));
-        var text = Node(world, "Key", cap.transform);
-        Rect(text).Stretch();
-        var keyText = Label(text, "", 42f, Ink);
-        screen.AddRefresher(() =>
+        var o = Row(world, page, (int)action, KeyBindings.ActionLabel(action), KeyRowStep);
+        for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
         {
-            bool waiting = screen.rebinder.waiting == action;
-            capImg.color = waiting ? Lighter(Sun, 0.4f) : Color.white;
-            capImg.outlineColor = waiting ? Sun : Idle;
-            keyText.text = waiting ? "Press a key…" : KeyRebinder.KeyName(KeyRebinder.KeyOf(s, action));
-        });
+            int s = slot;
+            var cap = RightOf(world, "KeyCap" + slot, o.transform, (KeyBindings.SlotsPerAction - 1 - slot) * 268f, new Vector2(252f, 84f));
+            var capImg = Image(cap, UiSprite.ButtonShape, Color.white, hit: true);
+            capImg.outlineColor = Idle;
+            capImg.outlineWidth = 5f;
+            capImg.shadowColor = Shadow;
+            capImg.shadowOffset = new Vector2(0f, -6f);
+            cap.AddComponent<UiButton>().onClick.AddListener(() => screen.BeginRebind(action, s));
+            var text = Node(world, "Key", cap.transform);
+            Rect(text).Stretch();
+            var keyText = Label(text, "", 40f, Ink);
+            screen.AddRefresher(() =>
+            {
+                bool waiting = screen.rebinder.IsWaiting(action, s);
+                var key = world.input.bindings.Get(action, s);
+                capImg.color = waiting ? Lighter(Sun, 0.4f) : Color.white;
+                capImg.outlineColor = waiting ? Sun : Idle;
+                keyText.text = waiting ? "Press a key…" : key == Key.None ? "—" : KeyNames.Display(key);
+                keyText.color = key == Key.None && !waiting ? Muted : Ink;
+            });
+        }
     }
 }

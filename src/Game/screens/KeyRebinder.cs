@@ -2,97 +2,69 @@ using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
-/// <summary>A key the player can rebind: its id in the settings file, its caption, and the key it starts on.</summary>
-public readonly record struct BindableAction(string id, string label, Key defaultKey);
-
 /// <summary>
-/// Rebinding one key at a time: the settings screen starts it, the next key pressed is offered, and a key
-/// that is kept for the game's own use or already taken by another action is refused with a message while
-/// the wait goes on. Esc cancels (so Esc itself cannot be bound: it stays the way back out of every screen).
+/// Rebinding one key slot at a time: the settings screen starts it, the next key pressed is offered to the
+/// bindings, and a key they refuse (kept by the game, or taken by another action) leaves a message while the
+/// wait goes on. Esc cancels, so Esc itself is never offered: it stays the way back out of every screen.
+/// Backspace empties the slot, where the action keeps another key.
 /// </summary>
 public sealed class KeyRebinder
 {
-    public static readonly BindableAction[] Actions =
-    [
-        new("up", "Move up", Key.W),
-        new("down", "Move down", Key.S),
-        new("left", "Move left", Key.A),
-        new("right", "Move right", Key.D),
-        new("confirm", "Confirm", Key.Enter),
-        new("pause", "Pause", Key.Escape),
-    ];
-
-    /// <summary>Keys the game answers itself, and why, so a binding cannot take them over.</summary>
-    static readonly (Key key, string use)[] Reserved =
-    [
-        (Key.Escape, "going back"),
-        (Key.P, "screen captures"),
-        (Key.C, "the debug coins"),
-        (Key.F3, "frame statistics"),
-        (Key.F11, "fullscreen"),
-        (Key.F12, "screen captures"),
-    ];
-
-    /// <summary>The action waiting for a key, or -1.</summary>
-    public int waiting { get; private set; } = -1;
+    /// <summary>The action waiting for a key, or null.</summary>
+    public InputAction? waiting { get; private set; }
+    public int slot { get; private set; }
     /// <summary>What the player should read under the bindings: the prompt, a refusal, or the new binding.</summary>
     public string message { get; private set; } = "";
+    /// <summary>The last key offered was refused.</summary>
+    public bool refused { get; private set; }
 
-    public static Key KeyOf(DesktopSettings settings, int action) => settings.GetBinding(Actions[action].id, Actions[action].defaultKey);
+    public bool IsWaiting(InputAction action, int s) => waiting == action && slot == s;
 
-    public void Begin(int action)
+    public void Begin(InputAction action, int keySlot)
     {
-        if ((uint)action >= (uint)Actions.Length) return;
         waiting = action;
-        message = $"Press a key for {Actions[action].label} (Esc cancels)";
+        slot = keySlot;
+        refused = false;
+        message = $"Press a key for {KeyBindings.ActionLabel(action)} · Esc cancels · Backspace clears";
     }
 
     public void Cancel()
     {
-        if (waiting < 0) return;
-        message = $"{Actions[waiting].label}: unchanged";
-        waiting = -1;
+        if (waiting is not { } action) return;
+        message = $"{KeyBindings.ActionLabel(action)}: unchanged";
+        refused = false;
+        waiting = null;
     }
 
-    /// <summary>Offers <paramref name="key"/> to the waiting action; true when it was bound.</summary>
-    public bool Offer(DesktopSettings settings, Key key)
+    /// <summary>Offers <paramref name="key"/> to the waiting slot; true when the bindings took it.</summary>
+    public bool Offer(KeyBindings bindings, Key key)
     {
-        if (waiting < 0 || key == Key.None) return false;
-        var action = Actions[waiting];
-        foreach (var (k, use) in Reserved)
+        if (waiting is not { } action || key == Key.None || key == Key.Escape) return false;
+        var refusal = bindings.TryRebind(action, slot, key == Key.Backspace ? Key.None : key);
+        if (refusal != null)
         {
-            if (k != key) continue;
-            message = $"{KeyName(key)} is kept for {use}; try another key";
+            message = refusal + "; try another key";
+            this.refused = true;
             return false;
         }
-        for (int i = 0; i < Actions.Length; i++)
-        {
-            if (i == waiting || KeyOf(settings, i) != key) continue;
-            message = $"{KeyName(key)} is already used by {Actions[i].label}";
-            return false;
-        }
-        settings.SetBinding(action.id, key);
-        message = $"{action.label}: {KeyName(key)}";
-        waiting = -1;
+        message = $"{KeyBindings.ActionLabel(action)}: {Keys(bindings, action)}";
+        this.refused = false;
+        waiting = null;
         return true;
     }
 
     public void Clear()
     {
-        waiting = -1;
+        waiting = null;
+        refused = false;
         message = "";
     }
 
-    /// <summary>How a key reads on a key cap.</summary>
-    public static string KeyName(Key key) => key switch
+    static string Keys(KeyBindings b, InputAction action)
     {
-        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Key.Escape => "Esc",
-        Key.Left => "Left arrow",
-        Key.Right => "Right arrow",
-        Key.Up => "Up arrow",
-        Key.Down => "Down arrow",
-        Key.None => "nothing",
-        _ => key.ToString(),
-    };
+        var first = b.Get(action, 0);
+        var second = b.Get(action, 1);
+        if (first == Key.None) return KeyNames.Display(second);
+        return second == Key.None ? KeyNames.Display(first) : KeyNames.Display(first) + " or " + KeyNames.Display(second);
+    }
 }

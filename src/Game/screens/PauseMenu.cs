@@ -53,7 +53,8 @@ public sealed class PauseMenu : Component
     {
         KeepHeld();
         WatchFocus();
-        if (input.GetKeyDown(Key.Escape)) Back();
+        // Esc always goes back, whatever the pause key is bound to; the pad's Start is the pause action's button
+        if (input.GetKeyDown(Key.Escape) || input.GetActionDown(InputAction.Pause)) Back();
         if (captureHold && !noteShown && time.frameCount >= _noteFrom && !menuOpen && !settings.isOpen) captureNote.SetActive(true);
     }
 

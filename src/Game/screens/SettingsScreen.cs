@@ -18,7 +18,9 @@ public sealed class SettingsScreen : Component
     /// <summary>One per page: the tab's background, coloured while its page shows.</summary>
     public readonly List<UiImage> tabs = new();
     public UiText message = null!;
-    public Color tabOn, tabOff;
+    /// <summary>Shown in the message line while nothing else is to be said.</summary>
+    public string idleMessage = "";
+    public Color tabOn, tabOff, refusalColor, idleColor;
     public PauseMenu pause = null!;
 
     readonly List<Action> _refreshers = new();
@@ -27,7 +29,7 @@ public sealed class SettingsScreen : Component
     public KeyRebinder rebinder { get; } = new();
     public bool isOpen => panel.activeSelf;
     public int page { get; private set; }
-    public bool rebinding => rebinder.waiting >= 0;
+    public bool rebinding => rebinder.waiting != null;
 
     protected override void OnCreate() => panel.SetActive(false);
 
@@ -79,7 +81,8 @@ public sealed class SettingsScreen : Component
 
     public void Refresh()
     {
-        message.text = rebinder.message;
+        message.text = rebinder.message.Length > 0 ? rebinder.message : idleMessage;
+        message.color = rebinder.refused ? refusalColor : rebinder.message.Length > 0 ? new Color(0.13f, 0.16f, 0.26f) : idleColor;
         for (int i = 0; i < _refreshers.Count; i++) _refreshers[i]();
     }
 
@@ -87,6 +90,7 @@ public sealed class SettingsScreen : Component
     {
         rebinder.Clear();
         world.settings.ResetToDefaults();
+        input.bindings.ResetToDefaults();
         if (!VibratorManager.IsEnabled) ToggleVibration();
         Refresh();
     }
@@ -98,9 +102,9 @@ public sealed class SettingsScreen : Component
         world.FindFirst<SettingControl>()?.ShowSwitch();
     }
 
-    public void BeginRebind(int action)
+    public void BeginRebind(InputAction action, int slot)
     {
-        rebinder.Begin(action);
+        rebinder.Begin(action, slot);
         _rebindFrame = time.frameCount;
         Refresh();
     }
@@ -113,7 +117,7 @@ public sealed class SettingsScreen : Component
         {
             var k = AllKeys[i];
             if (k == Key.None || k == Key.Escape || !input.GetKeyDown(k)) continue;
-            rebinder.Offer(world.settings, k);
+            if (rebinder.Offer(input.bindings, k)) world.settings.SaveBindings(input.bindings);
             Refresh();
             break;
         }

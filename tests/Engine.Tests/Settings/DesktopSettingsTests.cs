@@ -29,16 +29,19 @@ public sealed class DesktopSettingsTests : IDisposable
         s.effectsVolume = 0.5f;
         s.muted = true;
         s.muteWhenUnfocused = false;
-        s.SetBinding("moveUp", Key.I);
+        var keys = new KeyBindings();
+        Assert.Null(keys.TryRebind(InputAction.MoveUp, 0, Key.I));
+        s.SaveBindings(keys);
         s.Flush();
 
         var r = Open();
         Assert.Equal((WindowMode.Fullscreen, (1280, 720), (-40, 30)), (r.windowMode, r.windowSize!.Value, r.windowPosition!.Value));
         Assert.Equal((144, false, GraphicsQuality.Low, false, false), (r.frameCap, r.vsync, r.graphicsQuality, r.damageNumbers, r.screenShake));
         Assert.Equal((0.25f, 0f, 0.5f, true, false), (r.masterVolume, r.musicVolume, r.effectsVolume, r.muted, r.muteWhenUnfocused));
-        Assert.Equal(Key.I, r.GetBinding("moveUp", Key.W));
+        var loaded = r.LoadBindings();
+        Assert.Equal((Key.I, Key.Up, Key.S), (loaded.Get(InputAction.MoveUp, 0), loaded.Get(InputAction.MoveUp, 1), loaded.Get(InputAction.MoveDown, 0)));
         Assert.Contains("\"graphicsQuality\": \"low\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
-        Assert.Contains("\"bind.moveUp\": \"I\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
+        Assert.Contains("\"bind.MoveUp\": \"I,Up\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
         Assert.Equal("{ \"VibratorEnable\": 0 }", File.ReadAllText(_dir.File(PreferenceStore.FileName)));
     }
 
@@ -71,7 +74,7 @@ public sealed class DesktopSettingsTests : IDisposable
             { "windowMode": "maximised", "windowWidth": 5, "windowHeight": 720, "windowX": 10,
               "frameCap": 59, "vsync": 7, "graphicsQuality": "2", "damageNumbers": "no",
               "masterVolume": 3.5, "musicVolume": -0.1, "effectsVolume": 1, "muted": 1,
-              "bind.pause": "Banana", "bind.confirm": "4", "bind.moveUp": "w" }
+              "bind.Pause": "Banana", "bind.Confirm": 4, "bind.MoveUp": "w, F11", "bind.MoveDown": "W" }
             """);
 
         var s = Open();
@@ -80,7 +83,10 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Null(s.windowSize);
         Assert.Null(s.windowPosition);
         Assert.Equal((1f, 0.7f, 1f, true), (s.masterVolume, s.musicVolume, s.effectsVolume, s.muted));
-        Assert.Equal((Key.Escape, Key.Enter, Key.W), (s.GetBinding("pause", Key.Escape), s.GetBinding("confirm", Key.Enter), s.GetBinding("moveUp", Key.Up)));
+        // unknown names and mistyped values give the defaults; a reserved key and a key taken earlier are dropped
+        var b = s.LoadBindings();
+        Assert.Equal((Key.Escape, Key.Enter, Key.W, Key.None), (b.Get(InputAction.Pause, 0), b.Get(InputAction.Confirm, 0), b.Get(InputAction.MoveUp, 0), b.Get(InputAction.MoveUp, 1)));
+        Assert.Equal(Key.S, b.Get(InputAction.MoveDown, 0));
     }
 
     [Fact]
@@ -109,7 +115,12 @@ public sealed class DesktopSettingsTests : IDisposable
         {
             world.log.echoToConsole = false;
             world.settings.screenShake = false;
+            Assert.Null(world.input.bindings.TryRebind(InputAction.Confirm, 1, Key.K));
+            world.settings.SaveBindings(world.input.bindings);
         }
         Assert.False(Open().screenShake);
+        using var next = new World(new WorldOptions { dataFolder = _dir.path });
+        next.log.echoToConsole = false;
+        Assert.True(next.input.bindings.IsBound(InputAction.Confirm, Key.K));
     }
 }

@@ -86,32 +86,49 @@ public sealed class SettingsScreenTests
         OpenFromGear(s);
         s.Tap(s.SettingsPart("ControlsTab"));
         var message = s.SettingsPart("ControlsPage/Message").GetComponent<UiText>()!;
-        UiText Cap(string label) => Row(s, "Controls", label, "KeyCap/Key").GetComponent<UiText>()!;
-        Assert.Equal(("W", "Enter", "Esc"), (Cap("Move up").text, Cap("Confirm").text, Cap("Pause").text));
+        SceneObject Cap(string label, int slot) => Row(s, "Controls", label, "KeyCap" + slot);
+        string Shown(string label, int slot) => Cap(label, slot).transform.Find("Key")!.sceneObject.GetComponent<UiText>()!.text;
+        Assert.Equal(("W", "Up", "Esc", "—"), (Shown("Move up", 0), Shown("Move up", 1), Shown("Pause", 0), Shown("Pause", 1)));
 
-        s.Tap(Row(s, "Controls", "Move up", "KeyCap"));
-        Assert.Equal("Press a key…", Cap("Move up").text);
+        s.Tap(Cap("Move up", 0));
+        Assert.Equal("Press a key…", Shown("Move up", 0));
         s.Key(Key.I);
-        Assert.Equal(("I", "Move up: I"), (Cap("Move up").text, message.text));
-        Assert.Equal(Key.I, s.world.settings.GetBinding("up", Key.W));
+        Assert.Equal(("I", "Move up: I or Up"), (Shown("Move up", 0), message.text));
+        Assert.True(s.world.input.bindings.IsBound(InputAction.MoveUp, Key.I));
+        // saved at once, and what the next launch reads
+        s.world.settings.Flush();
+        Assert.True(new DesktopSettings(s.world.settings.path, new GameLog { echoToConsole = false }).LoadBindings().IsBound(InputAction.MoveUp, Key.I));
 
-        s.Tap(Row(s, "Controls", "Move down", "KeyCap"));
+        s.Tap(Cap("Move down", 1));
         s.Key(Key.I);
-        Assert.Equal("I is already used by Move up", message.text);
+        Assert.Equal("I is already used by Move up; try another key", message.text);
         s.Key(Key.P);
-        Assert.Equal("P is kept for screen captures; try another key", message.text);
+        Assert.StartsWith("P is kept for", message.text);
         Assert.Empty(ScreenShot.captures);
         Assert.True(Settings.rebinding);
 
         // Esc ends the wait and nothing else: the screen stays open and play stays held
         s.Key(Key.Escape);
-        Assert.Equal(("S", "Move down: unchanged"), (Cap("Move down").text, message.text));
+        Assert.Equal(("Down", "Move down: unchanged"), (Shown("Move down", 1), message.text));
         Assert.True(Settings.isOpen);
-        Assert.Equal(Key.S, s.world.settings.GetBinding("down", Key.S));
+        Assert.Equal(0f, s.world.time.timeScale);
 
+        // Backspace empties a slot; the pause key moved off Esc still leaves Esc as the way back
+        s.Tap(Cap("Pause", 0));
+        s.Key(Key.Tab);
+        Assert.Equal("Tab", Shown("Pause", 0));
+        s.Tap(Cap("Move down", 1));
+        s.Key(Key.Backspace);
+        Assert.Equal("—", Shown("Move down", 1));
+        s.Key(Key.Escape);
+        Assert.False(Settings.isOpen);
+        s.Key(Key.Tab);
+        Assert.True(Menu.menuOpen);
+
+        s.Tap(s.PauseButton("SettingsBtn"));
         s.Tap(s.SettingsPart("ResetBtn"));
-        Assert.Equal("W", Cap("Move up").text);
-        Assert.False(s.world.settings.HasBinding("up"));
+        Assert.Equal(("W", "Down", "Esc"), (Shown("Move up", 0), Shown("Move down", 1), Shown("Pause", 0)));
+        Assert.False(s.world.input.bindings.IsBound(InputAction.MoveUp, Key.I));
     }
 
     [Fact]
