@@ -40,6 +40,12 @@ public static class GameLauncher
             return ExitBadOptions;
         }
 
+        if (!LaunchPaths.TryPrepare(options, out options, out error))
+        {
+            stderr.WriteLine($"{ProgramName}: {error}");
+            return ExitBadOptions;
+        }
+
         using var folderLock = DataFolderLock.TryTake(DataFolderOf(options));
         if (folderLock == null) return SecondLaunch.Refuse(DataFolderOf(options), options, stderr);
 
@@ -47,6 +53,7 @@ public static class GameLauncher
         if (folderLock.problem != null) world.log.Error($"could not lock the data folder, so a second game could share it: {folderLock.problem}");
         RaiseRequest.Withdraw(world.platform.persistentDataPath);
         var stop = new StopSignal();
+        bool dumped = true;
         try
         {
             if (options.demo != null) DemoScenes.TryBuild(options.demo, world);
@@ -63,12 +70,13 @@ public static class GameLauncher
         finally
         {
             stop.Dispose();
-            if (options.dumpState != null) WriteDump(world, options.dumpState);
+            if (options.dumpState != null) dumped = WriteDump(world, options.dumpState, stderr);
         }
-        return ExitOk;
+        return dumped ? ExitOk : ExitFailed;
     }
 
-    static string DataFolderOf(LaunchOptions options) => options.dataDir ?? PlatformServices.DefaultDataFolder();
+    /// <summary>Settled by <see cref="LaunchPaths"/> before anything starts.</summary>
+    static string DataFolderOf(LaunchOptions options) => options.dataDir!;
 
     static World CreateWorld(LaunchOptions options)
     {
@@ -93,11 +101,19 @@ public static class GameLauncher
         return null;
     }
 
-    static void WriteDump(World world, string path)
+    /// <summary>The state dump as the run ends; a disk that refuses it (full, gone read-only) costs one line, not the exit.</summary>
+    static bool WriteDump(World world, string path, TextWriter stderr)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, StateDump.ToJson(world));
+        try
+        {
+            File.WriteAllText(path, StateDump.ToJson(world));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{ProgramName}: could not write the state dump {path}: {ex.Message}");
+            return false;
+        }
     }
 
     /// <summary>

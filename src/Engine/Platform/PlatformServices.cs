@@ -11,7 +11,7 @@ public sealed class PlatformServices
         analytics = new LocalAnalyticsLog(Path.Combine(persistentDataPath, LocalAnalyticsLog.FileName));
     }
 
-    /// <summary>Where saves live: $XDG_DATA_HOME/SplashArena, else ~/.local/share/SplashArena, unless overridden.</summary>
+    /// <summary>Where saves live: $XDG_DATA_HOME/SplashArena, else $HOME/.local/share/SplashArena, unless overridden.</summary>
     public string persistentDataPath { get; }
     /// <summary>The application's own data path (read-only content beside the executable).</summary>
     public string dataPath { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
@@ -26,12 +26,7 @@ public sealed class PlatformServices
     /// <summary>The analytics client: a local event log in the data folder.</summary>
     public IAnalyticsClient analytics { get; set; }
 
-    public static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, ProductName);
-    }
+    /// <summary>The default folder (see <see cref="DataFolder"/>); throws when the environment names none.</summary>
+    public static string DefaultDataFolder() =>
+        DataFolder.TryDefault(out var folder, out var error) ? folder : throw new InvalidOperationException(error);
 }
