@@ -130,6 +130,8 @@ public static class EnemyContent
         unit.isBoss = boss;
         unit.enmMats.AddRange(stages);
         unit.render = body.GetComponent<MeshRenderer>();
+        // after the unit, so a level's toughness overrides the template's hit points
+        if (!boss) root.AddComponent<EnemyPace>();
 
         if (boss) BossPointer(world, root.transform);
         return root;

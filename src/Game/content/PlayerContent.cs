@@ -171,7 +171,10 @@ public static class PlayerContent
         mainObj.transform.localRotation = Rotation.Euler(-8f, 0f, 0f);
         var main = mainObj.AddComponent<ParticleEmitter>();
         main.AddBurst(new ParticleBurst(0f, 1, StreamInterval, ParticleBurst.Forever));
-        main.startSpeed = new FloatRange(5.2f, 5.8f);
+        // Quick water on a steep arc: it still lands about three units ahead, but reaches a monster there
+        // in about a third of a second, before one walking in can touch the player.
+        main.startSpeed = new FloatRange(7.8f, 8.7f);
+        main.gravityScale = 2.25f;
         main.spreadAngle = 3f;
         main.lifetime = 1.2f;
         main.startSize = new FloatRange(0.16f, 0.22f);
