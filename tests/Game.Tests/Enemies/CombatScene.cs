@@ -11,10 +11,14 @@ namespace SplashArena.Game.Tests.Enemies;
 public sealed class CombatScene : IDisposable
 {
     public const float Frame = 0.02f;
+    /// <summary>A level whose monsters have their template's full hit points and walk.</summary>
+    public static int FullStrength => EnemyPace.ByLevel.Length;
 
-    public CombatScene(bool level = false, int seed = 7)
+    /// <param name="gameLevel">Stored level number the scene plays; 0 leaves a fresh save (level 1).</param>
+    public CombatScene(bool level = false, int seed = 7, int gameLevel = 0)
     {
-        fixture = new GameFixture(boot: false, seed: seed);
+        fixture = new GameFixture(boot: false, seed: seed,
+            seedPrefs: gameLevel > 0 ? p => p.SetInt(LevelManager.LevelKey, gameLevel) : null);
         fixture.host.frameTime = Frame;
         var w = world;
         EnemyContent.Register(w);

@@ -10,7 +10,7 @@ public sealed class EnemyDamageTests
     [Fact]
     public void A_fresh_enemy_dies_on_the_fifth_shot_and_ignores_hits_after()
     {
-        using var s = new CombatScene(level: true);
+        using var s = new CombatScene(level: true, gameLevel: CombatScene.FullStrength);
         var e = s.Enemy(new Vector3(0f, 0f, 2.5f), s.holder);
         s.Run(0.5f);
         Assert.Equal(5, e.damageNum);

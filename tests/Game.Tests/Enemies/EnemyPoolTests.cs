@@ -33,7 +33,7 @@ public sealed class EnemyPoolTests
 
         Assert.All(spawned, u => Assert.Contains(u!, s.manager.enms));
         Assert.True(first.sceneObject.activeSelf);
-        Assert.Equal(50, first.hpNum);
+        Assert.Equal(EnemyPace.For(1).hp, first.hpNum);
         Assert.False(first.die);
         Assert.False(first.GetComponent<Collider>()!.isTrigger);
         Assert.Empty(first.cldList);

@@ -139,7 +139,7 @@ public sealed class PuddleTests
     [Fact]
     public void Shot_hits_on_an_enemy_cost_it_damage_times_power_and_leave_no_puddle()
     {
-        using var s = new CombatScene(level: true);
+        using var s = new CombatScene(level: true, gameLevel: CombatScene.FullStrength);
         s.player.enabled = false;
         var e = s.Enemy(new Vector3(6f, 0f, 6f), s.holder);
         s.host.Step();
