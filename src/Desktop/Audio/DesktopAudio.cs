@@ -23,12 +23,13 @@ public sealed class DesktopAudio : IDisposable
         return new DesktopAudio(world, output);
     }
 
-    /// <summary>Once a frame: focus for mute-while-unfocused.</summary>
+    /// <summary>Once a frame: focus for mute-while-unfocused, and the device's log lines.</summary>
     public void Tick()
     {
         var audio = _world.platform.audio;
         audio.focused = Raylib.IsWindowFocused();
         audio.PushVolumes();
+        _output?.DrainLog();
     }
 
     public void Dispose()

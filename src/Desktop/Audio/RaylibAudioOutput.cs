@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -8,8 +9,9 @@ namespace SplashArena.Desktop;
 
 /// <summary>
 /// The window's sound: one stereo float stream on Raylib's audio device, filled from our own mixer on the
-/// device's thread (so a slow frame never starves it). The effects are rendered when the game's sounds arrive;
-/// the three music loops render on a worker and join when ready, the music staying silent until then.
+/// device's thread (so a slow frame never starves it). The effects and the three music loops render on workers,
+/// off the first frame's path, and join the mixer when ready (a sound asked for before then is not heard).
+/// The workers' log lines wait in a queue for the main thread (<see cref="DrainLog"/>): the log is not shared.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -22,8 +24,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     readonly AudioMixer _mixer = new();
     readonly GameLog _log;
+    readonly ConcurrentQueue<string> _notes = new();
     AudioStream _stream;
-    Task? _music;
+    Task? _music, _effects;
 
     RaylibAudioOutput(GameLog log) => _log = log;
 
@@ -60,9 +63,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Prepare(SoundCatalog catalog)
     {
-        var bank = SoundBank.Render(catalog);
-        _mixer.UseBank(bank);
-        _log.Info($"audio: {catalog.count} sounds rendered in {bank.renderMs:F1} ms");
+        var mixer = _mixer;
+        var notes = _notes;
+        _effects = Task.Run(() =>
+        {
+            var bank = SoundBank.Render(catalog);
+            mixer.UseBank(bank);
+            notes.Enqueue($"audio: {catalog.count} sounds rendered in {bank.renderMs:F1} ms");
+        });
+    }
+
+    /// <summary>Writes what the workers reported; called on the main thread.</summary>
+    public void DrainLog()
+    {
+        while (_notes.TryDequeue(out var line)) _log.Info(line);
     }
 
     public void Start(in SoundCue cue) => _mixer.Start(cue);
@@ -74,13 +88,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     void RenderMusic()
     {
         var mixer = _mixer;
-        var log = _log;
+        var notes = _notes;
         _music = Task.Run(() =>
         {
             var watch = Stopwatch.StartNew();
             foreach (var mood in new[] { MusicMood.Calm, MusicMood.Play, MusicMood.Boss })
                 mixer.SetMusicLoop(mood, MusicComposer.Compose(mood));
-            log.Info($"audio: music rendered in {watch.Elapsed.TotalMilliseconds:F0} ms");
+            notes.Enqueue($"audio: music rendered in {watch.Elapsed.TotalMilliseconds:F0} ms");
         });
     }
 
@@ -104,6 +118,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _live = null;
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
-        try { _music?.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
+        try { Task.WaitAll([_music ?? Task.CompletedTask, _effects ?? Task.CompletedTask], TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
+        DrainLog();
     }
 }

@@ -9,6 +9,7 @@ public static class DemoScenes
     {
         ["world"] = WorldDemo.Build,
         [ShapesDemo.Name] = ShapesDemo.Build,
+        [SoundsDemo.Name] = SoundsDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The sound test card: every effect of the table in turn, its name on screen and in the log, then the music in
+/// each mood. For tuning by ear; in the window it plays on the device.
+/// </summary>
+public static class SoundsDemo
+{
+    public const string Name = "sounds";
+
+    public static void Build(World world)
+    {
+        world.BeginBatch();
+        try
+        {
+            var cam = new SceneObject(world, "Main Camera") { tag = Camera.MainCameraTag };
+            cam.transform.position = new Vector3(0f, 5f, -8f);
+            cam.transform.LookAt(Vector3.Zero);
+            cam.AddComponent<Camera>();
+
+            var root = new SceneObject(world, "HUD");
+            var ui = root.AddComponent<UiRoot>();
+            ui.renderMode = UiRenderMode.ScreenOverlay;
+            ui.rect.Stretch();
+            var label = UiParts.Node(world, "Playing", root.transform);
+            label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 160f));
+            var text = UiParts.Label(label, "", 72f, HudBuilder.Ink);
+            root.AddComponent<SoundsDemoPlayer>().label = text;
+        }
+        finally { world.EndBatch(); }
+    }
+}
+
+/// <summary>Steps through the table on real time: one effect every <see cref="Spacing"/> seconds, the loop for longer, then the moods.</summary>
+public sealed class SoundsDemoPlayer : Component
+{
+    public const float Spacing = 1.6f, LoopTime = 3f, MoodTime = 8f;
+
+    public UiText? label;
+    int _next;
+    float _due = 0.5f;
+
+    protected override void OnCreate() => world.platform.audio.Load(SoundTable.Catalog);
+
+    protected override void FrameTick()
+    {
+        var audio = world.platform.audio;
+        audio.PushVolumes();
+        if (time.unscaledTime < _due) return;
+        var specs = SoundTable.Catalog.specs;
+        foreach (var s in specs) if (s.loop) audio.Loop(s.name, false);
+        MusicMood[] moods = [MusicMood.Calm, MusicMood.Play, MusicMood.Boss, MusicMood.Silent];
+        string shown;
+        if (_next < specs.Count)
+        {
+            var spec = specs[_next];
+            if (spec.loop) audio.Loop(spec.name, true);
+            else audio.Play(spec.name, time.unscaledTime);
+            shown = spec.name;
+            _due += spec.loop ? LoopTime : Spacing;
+        }
+        else if (_next < specs.Count + moods.Length)
+        {
+            var mood = moods[_next - specs.Count];
+            audio.mood = mood;
+            shown = "music: " + mood;
+            _due += MoodTime;
+        }
+        else return;
+        _next++;
+        if (label != null) label.text = shown;
+        world.log.Info($"sounds demo: {shown} at {time.unscaledTime:F2} s");
+    }
+}
