@@ -23,6 +23,8 @@ public sealed class PlatformServices
     public AudioBoard audio { get; } = new();
     /// <summary>Local date and time of the device; tests put in a manual clock.</summary>
     public ILocalClock localClock { get; set; } = SystemLocalClock.Instance;
+    /// <summary>The run's recording, when there is one.</summary>
+    public IReplayDesk? replays { get; set; }
     /// <summary>The analytics client: a local event log in the data folder.</summary>
     public IAnalyticsClient analytics { get; set; }
 
