@@ -15,7 +15,7 @@ public static class RaylibHost
     const int MinHeight = 480;
 
     /// <summary>Plays until the window closes, the frames are done or a stop signal; false when no window could be opened.</summary>
-    public static bool Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
+    public static bool Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback = null)
     {
         using (var hold = DisplayProbe.TryHoldDisplay())
         {
@@ -36,7 +36,7 @@ public static class RaylibHost
             Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.fullscreen) GoFullscreen();
-            Loop(world, options, driver, stop);
+            Loop(world, options, driver, stop, playback);
         }
         finally
         {
@@ -59,7 +59,7 @@ public static class RaylibHost
         Raylib.ToggleFullscreen();
     }
 
-    static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
+    static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback)
     {
         using var platform = DesktopPlatform.Install(world);
         using var audio = DesktopAudio.Install(world);
@@ -80,16 +80,20 @@ public static class RaylibHost
 
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 world.screen.Resize(w, h);
-                input.Feed(world, w, h);
+                if (playback == null) input.Feed(world, w, h);
                 audio.Tick();
                 float dt = Raylib.GetFrameTime();
                 if (raise.Poll(dt)) BringToFront();
-                world.RunFrame(dt);
+                int ran = 1;
+                if (playback != null) ran = playback.RunFrames(world, dt);
+                else world.RunFrame(dt);
 
                 bool last = frame >= limit;
                 Raylib.BeginDrawing();
                 renderer.Draw(world, w, h, dt);
-                world.RunDrawPasses();
+                // A paused replay ran no frame, so it gets no draw passes either.
+                if (ran > 0) world.RunDrawPasses();
+                playback?.DrawOverlay(fonts, w, h);
                 WriteCaptures(world);
                 // One attempt only: a failed capture is logged once, not retried by the close-early path below.
                 if (last && options.screenshot != null) { Capture(world, options.screenshot); screenshotTaken = true; }

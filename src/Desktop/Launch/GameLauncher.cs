@@ -40,6 +40,18 @@ public static class GameLauncher
             return ExitBadOptions;
         }
 
+        // A replay plays on a copy of its own data: the player's data folder is neither made nor touched.
+        if (options.replay != null)
+        {
+            if (!LaunchPaths.TryCheckOutputs(options, out error))
+            {
+                stderr.WriteLine($"{ProgramName}: {error}");
+                return ExitBadOptions;
+            }
+            using var viewerStop = new StopSignal();
+            return ReplayPlayback.Run(options, stdout, stderr, viewerStop);
+        }
+
         if (!LaunchPaths.TryPrepare(options, out options, out error))
         {
             stderr.WriteLine($"{ProgramName}: {error}");
@@ -49,13 +61,20 @@ public static class GameLauncher
         using var folderLock = DataFolderLock.TryTake(DataFolderOf(options));
         if (folderLock == null) return SecondLaunch.Refuse(DataFolderOf(options), options, stderr);
 
+        // Read before the world opens them: a replay starts from the saved data as this run found it.
+        var startingFiles = StartingFiles.Read(DataFolderOf(options));
+        var startClock = DateTime.Now;
         using var world = CreateWorld(options);
         if (folderLock.problem != null) world.log.Error($"could not lock the data folder, so a second game could share it: {folderLock.problem}");
         RaiseRequest.Withdraw(world.platform.persistentDataPath);
         var stop = new StopSignal();
         bool dumped = true;
+        RecordingSession? recording = null;
         try
         {
+            // Window runs of the game are always recorded; headless ones when asked.
+            if (options.demo == null && (options.record != null || !options.headless))
+                recording = RecordingSession.Start(world, startingFiles, startClock, options.record);
             if (options.demo != null) DemoScenes.TryBuild(options.demo, world);
             else GameBoot.Start(world);
 
@@ -70,6 +89,7 @@ public static class GameLauncher
         finally
         {
             stop.Dispose();
+            recording?.Dispose();
             if (options.dumpState != null) dumped = WriteDump(world, options.dumpState, stderr);
         }
         return dumped ? ExitOk : ExitFailed;

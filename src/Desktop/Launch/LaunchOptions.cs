@@ -23,6 +23,12 @@ public sealed record LaunchOptions
     public string? demo { get; init; }
     public bool help { get; init; }
     public bool version { get; init; }
+    /// <summary>Play this recording back instead of playing.</summary>
+    public string? replay { get; init; }
+    /// <summary>Watch a replay from the start of its latest level.</summary>
+    public bool replayLastRun { get; init; }
+    /// <summary>Record the run into this file (the window records into the replays folder anyway).</summary>
+    public string? record { get; init; }
     /// <summary>Write the game's icon as a PNG here and quit.</summary>
     public string? writeIcon { get; init; }
 }

@@ -18,6 +18,9 @@ public static class LaunchOptionsParser
           --fullscreen        fill the screen
           --dump-state FILE   write the game's state as JSON on exit
           --demo NAME         build the named demo scene instead of the game
+          --replay FILE       play a recorded run back (in the window: Space pause, Right step, 1/2/4/8 speed)
+          --replay-last-run   with --replay: start watching at the latest level
+          --record FILE       record the run into FILE (window runs record into <data>/replays anyway)
           --write-icon FILE   write the game's icon as a PNG and quit (for packaging)
           --version           print the version and quit
           --help              show this and quit
@@ -61,15 +64,19 @@ public static class LaunchOptionsParser
 
         if (options.headless && options.screenshot != null)
             return Fail("--screenshot needs a window; drop --headless", out error);
+        if (options.replayLastRun && options.replay == null)
+            return Fail("--replay-last-run needs --replay FILE", out error);
+        if (options.replay != null && (options.record != null || options.autoplay || options.demo != null))
+            return Fail("--replay plays a recording as it is; drop --record, --autoplay and --demo", out error);
         if (options.headless && options.fullscreen)
             return Fail("--fullscreen needs a window; drop --headless", out error);
         return true;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--fullscreen" or "--help" or "-h" or "--version";
+    static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--fullscreen" or "--help" or "-h" or "--version" or "--replay-last-run";
 
     static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--frames" or "--screenshot"
-        or "--width" or "--height" or "--dump-state" or "--demo" or "--write-icon";
+        or "--width" or "--height" or "--dump-state" or "--demo" or "--write-icon" or "--replay" or "--record";
 
     static LaunchOptions SetFlag(LaunchOptions o, string name) => name switch
     {
@@ -77,6 +84,7 @@ public static class LaunchOptionsParser
         "--autoplay" => o with { autoplay = true },
         "--fullscreen" => o with { fullscreen = true },
         "--version" => o with { version = true },
+        "--replay-last-run" => o with { replayLastRun = true },
         _ => o with { help = true },
     };
 
@@ -90,6 +98,8 @@ public static class LaunchOptionsParser
             case "--dump-state": o = o with { dumpState = Path.GetFullPath(value) }; return true;
             case "--demo": o = o with { demo = value }; return true;
             case "--write-icon": o = o with { writeIcon = Path.GetFullPath(value) }; return true;
+            case "--replay": o = o with { replay = Path.GetFullPath(value) }; return true;
+            case "--record": o = o with { record = Path.GetFullPath(value) }; return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     return Fail($"--seed wants a whole number, got '{value}'", out error);

@@ -28,9 +28,14 @@ internal static class LaunchPaths
         if (!TryMakeFolder(folder, what, out error)) return false;
         prepared = options with { dataDir = folder };
 
-        return CheckOutput("--dump-state", options.dumpState, out error)
-            && CheckOutput("--screenshot", options.screenshot, out error);
+        return TryCheckOutputs(options, out error);
     }
+
+    /// <summary>The files the run writes: each one a file in a folder that exists.</summary>
+    public static bool TryCheckOutputs(LaunchOptions options, out string error) =>
+        CheckOutput("--dump-state", options.dumpState, out error)
+        && CheckOutput("--screenshot", options.screenshot, out error)
+        && CheckOutput("--record", options.record, out error);
 
     static bool TryMakeFolder(string folder, string what, out string error)
     {

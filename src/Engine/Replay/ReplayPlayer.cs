@@ -15,8 +15,9 @@ public sealed class ReplayPlayer : IFrameObserver
     int _position;
     long _played;
 
-    ReplayPlayer(byte[] data, ReplayHeader header, int firstRecord, long frameCount, bool truncated, List<(long frame, string text)> marks)
+    ReplayPlayer(byte[] data, ReplayHeader header, int firstRecord, long frameCount, bool truncated, List<(long frame, string text)> marks, (int, int) startScreen)
     {
+        this.startScreen = startScreen;
         _data = data;
         this.header = header;
         _firstRecord = firstRecord;
@@ -34,6 +35,10 @@ public sealed class ReplayPlayer : IFrameObserver
     /// <summary>Marks in the file, by the frame they precede.</summary>
     public IReadOnlyList<(long frame, string text)> marks { get; }
     public long framesPlayed => _played;
+    /// <summary>The window size of the first frame: playback opens its window at it.</summary>
+    public (int width, int height) startScreen { get; }
+    /// <summary>The frame the latest mark precedes (0 without marks): where watching the last level begins.</summary>
+    public long lastMarkFrame => marks.Count > 0 ? Math.Min(marks[^1].frame, frameCount) : 0;
     public bool finished => _played >= frameCount;
     /// <summary>Set when a recorded state hash did not match the replayed state: the frame and what differed.</summary>
     public string? divergence { get; private set; }
@@ -86,6 +91,7 @@ public sealed class ReplayPlayer : IFrameObserver
         var marks = new List<(long, string)>();
         long frames = 0;
         bool truncated = false;
+        (int, int) screen = (0, 0);
         int position = first;
         while (position < data.Length)
         {
@@ -95,7 +101,10 @@ public sealed class ReplayPlayer : IFrameObserver
                 byte tag = r.ReadByte();
                 switch (tag)
                 {
-                    case ReplayFormat.FrameRecord: ReadFrame(r, scan); frames++; break;
+                    case ReplayFormat.FrameRecord:
+                        ReadFrame(r, scan);
+                        if (frames++ == 0) screen = (scan.screenWidth, scan.screenHeight);
+                        break;
                     case ReplayFormat.HashRecord: r.ReadInt64(); r.ReadUInt64(); break;
                     case ReplayFormat.MarkRecord: { long at = r.ReadInt64(); marks.Add((at, r.ReadString())); break; }
                     default: throw new ReplayException($"replay is damaged after frame {frames}");
@@ -108,7 +117,7 @@ public sealed class ReplayPlayer : IFrameObserver
             }
             position += (int)r.BaseStream.Position;
         }
-        return new ReplayPlayer(data, header, first, frames, truncated, marks);
+        return new ReplayPlayer(data, header, first, frames, truncated, marks, screen);
     }
 
     static bool IsPlainFileName(string name) =>

@@ -12,5 +12,7 @@ public sealed class TapToStart : Component
     {
         time.timeScale = 1f;
         sceneObject.SetActive(false);
+        // Watching a replay of this run starts here.
+        world.platform.replays?.MarkRun("level " + LevelManager.Level);
     }
 }

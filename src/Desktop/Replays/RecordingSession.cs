@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using SplashArena.Engine;
+using SplashArena.Game;
+
+namespace SplashArena.Desktop;
+
+/// <summary>
+/// The recording of one run of the game, in the replays folder: started before the scene is built (so the wall
+/// clock the game reads is the run's own), handed to the game's screens for saving a copy and watching it.
+/// </summary>
+public sealed class RecordingSession : IReplayDesk, IDisposable
+{
+    readonly World _world;
+    readonly ReplayRecorder _recorder;
+    readonly string _dataFolder;
+
+    RecordingSession(World world, ReplayRecorder recorder, string path)
+    {
+        _world = world;
+        _recorder = recorder;
+        this.path = path;
+        _dataFolder = world.platform.persistentDataPath;
+    }
+
+    public string path { get; }
+
+    /// <summary>
+    /// Starts recording <paramref name="world"/> into <paramref name="file"/>, or into a new file of the replays
+    /// folder when none is given. A folder or file that cannot be written leaves the game unrecorded, with a log line.
+    /// </summary>
+    public static RecordingSession? Start(World world, IReadOnlyList<(string, byte[])> startingFiles, DateTime startClock, string? file)
+    {
+        world.platform.localClock = new RunClock(world, startClock);
+        FileStream stream;
+        string path;
+        try
+        {
+            if (file != null) { path = file; stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read); }
+            else stream = ReplayLibrary.Create(world.platform.persistentDataPath, startClock, LevelManager.Level, out path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.log.Error($"replay: this run is not recorded, the replays folder cannot be written ({ex.Message})");
+            return null;
+        }
+        var header = new ReplayHeader(ProductVersion.Text, world.random.seed0, startClock, startingFiles);
+        var recorder = new ReplayRecorder(stream, header, world.log);
+        world.frameObserver = recorder;
+        var session = new RecordingSession(world, recorder, path);
+        world.platform.replays = session;
+        world.log.Info($"replay: recording this run to {path}");
+        return session;
+    }
+
+    public void MarkRun(string text) => _recorder.Mark(text);
+
+    public string SaveCopy()
+    {
+        _recorder.Flush();
+        try
+        {
+            var saved = ReplayLibrary.SaveCopy(_dataFolder, path, $"{DateTime.Now:yyyy-MM-dd_HH-mm-ss} level{LevelManager.Level}");
+            _world.log.Info($"replay: saved a copy as {saved}");
+            return "Replay saved: " + Path.GetFileName(saved);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _world.log.Error($"replay: could not save a copy ({ex.Message})");
+            return "Could not save the replay";
+        }
+    }
+
+    public bool Watch()
+    {
+        _recorder.Flush();
+        var start = SelfLaunch.StartInfo();
+        if (start == null) return false;
+        foreach (var a in new[] { "--replay", path, "--replay-last-run" }) start.ArgumentList.Add(a);
+        try
+        {
+            using var viewer = Process.Start(start);
+            return viewer != null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            _world.log.Error($"replay: could not open the viewer ({ex.Message})");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_world.frameObserver == _recorder) _world.frameObserver = null;
+        if (_world.platform.replays == this) _world.platform.replays = null;
+        _recorder.Dispose();
+    }
+}
+
+/// <summary>How to start this same program again: the app host itself, or the runtime with our assembly.</summary>
+internal static class SelfLaunch
+{
+    public static ProcessStartInfo? StartInfo()
+    {
+        var exe = Environment.ProcessPath;
+        if (string.IsNullOrEmpty(exe)) return null;
+        var start = new ProcessStartInfo(exe) { UseShellExecute = false };
+        // Under `dotnet SplashArena.dll` the process is the runtime: hand it our assembly first.
+        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            var dll = typeof(SelfLaunch).Assembly.Location;
+            if (string.IsNullOrEmpty(dll)) return null;
+            start.ArgumentList.Add(dll);
+        }
+        return start;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using SplashArena.Engine;
+
+namespace SplashArena.Desktop.Tests;
+
+/// <summary>Recording a run and playing it back with the built game, headless.</summary>
+public sealed class ReplayCommandLineTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("splasharena-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    string Record(int frames, out string dump)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        // The saved data it starts from travels in the replay: a richer player than a fresh one.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"Coin":450,"Level":2}""");
+        string file = Path.Combine(_dir, "run.sarec");
+        dump = Path.Combine(_dir, "recorded.json");
+        var run = GameProcess.Run(["--headless", "--autoplay", "--seed", "31", "--frames", frames.ToString(), "--data-dir", data, "--record", file, "--dump-state", dump]);
+        Assert.True(run.exitCode == 0, run.stderr);
+        return file;
+    }
+
+    static JsonObject Dump(string path)
+    {
+        var o = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        o.Remove("screenshots"); // capture paths name the data folder, which playback keeps apart
+        o.Remove("settings");
+        return o;
+    }
+
+    [Fact]
+    public void A_recorded_autoplay_run_replays_to_the_same_state_without_touching_the_players_data()
+    {
+        var file = Record(1500, out var recorded);
+        var home = Path.Combine(_dir, "home");
+        Directory.CreateDirectory(home);
+        string replayed = Path.Combine(_dir, "replayed.json");
+        string prefs = Path.Combine(_dir, "data", "prefs.json");
+        var prefsBefore = File.ReadAllText(prefs);
+
+        var run = GameProcess.Run(["--headless", "--replay", file, "--dump-state", replayed],
+            environment: new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "share") });
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.Contains("1500 of 1500 frames played, 8 state checks matched", run.stdout);
+        Assert.Equal(Dump(recorded).ToJsonString(), Dump(replayed).ToJsonString());
+        Assert.Empty(Directory.GetFileSystemEntries(home));
+        Assert.Equal(prefsBefore, File.ReadAllText(prefs));
+    }
+
+    [Fact]
+    public void A_recording_cut_off_by_a_crash_plays_to_its_last_whole_frame()
+    {
+        var file = Record(600, out _);
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..(bytes.Length - 5)]);
+
+        var run = GameProcess.Run(["--headless", "--replay", file]);
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.Contains("the recording was cut off", run.stdout);
+        Assert.Matches(@"replay: 59\d of 59\d frames played", run.stdout);
+    }
+
+    [Theory]
+    [InlineData("empty", "not a SplashArena replay")]
+    [InlineData("text", "not a SplashArena replay")]
+    [InlineData("header cut", "cut short or damaged in its header")]
+    [InlineData("other version", "recorded by version 0.0.1-old")]
+    [InlineData("missing", "cannot read replay")]
+    public void A_file_that_cannot_be_played_gives_one_line_and_exit_2(string kind, string says)
+    {
+        var good = File.ReadAllBytes(Record(30, out _));
+        var file = Path.Combine(_dir, "bad.sarec");
+        switch (kind)
+        {
+            case "empty": File.WriteAllBytes(file, []); break;
+            case "text": File.WriteAllText(file, "{\"Coin\": 5}"); break;
+            case "header cut": File.WriteAllBytes(file, good[..12]); break;
+            case "other version": File.WriteAllBytes(file, WithVersion(good, "0.0.1-old")); break;
+        }
+
+        var run = GameProcess.Run(["--headless", "--replay", file]);
+
+        Assert.Equal(2, run.exitCode);
+        var lines = run.stderr.Trim().Split('\n');
+        Assert.Single(lines);
+        Assert.Contains(says, lines[0]);
+    }
+
+    /// <summary>The same file with another game version in its header (magic, format, then the version string).</summary>
+    static byte[] WithVersion(byte[] file, string version)
+    {
+        int at = 10;
+        int oldLength = file[at];
+        var v = Encoding.UTF8.GetBytes(version);
+        return [.. file[..at], (byte)v.Length, .. v, .. file[(at + 1 + oldLength)..]];
+    }
+
+    [Fact]
+    public void The_replays_folder_keeps_the_newest_twenty_runs()
+    {
+        var data = Path.Combine(_dir, "lib");
+        var folder = ReplayLibrary.FolderOf(data);
+        Directory.CreateDirectory(folder);
+        for (int i = 0; i < 25; i++) File.WriteAllText(Path.Combine(folder, $"2026-01-{i + 1:00}_10-00-00_level1{ReplayFormat.Extension}"), "x");
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "mine");
+
+        using (ReplayLibrary.Create(data, new DateTime(2026, 12, 24, 9, 30, 0), 3, out var path))
+            Assert.EndsWith("2026-12-24_09-30-00_level3" + ReplayFormat.Extension, path);
+
+        var kept = Directory.GetFiles(folder, "*" + ReplayFormat.Extension).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(20, kept.Length);
+        Assert.Equal("2026-01-07_10-00-00_level1" + ReplayFormat.Extension, kept[0]);
+        Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+    }
+}
