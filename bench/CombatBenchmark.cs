@@ -5,15 +5,22 @@ namespace SplashArena.Bench;
 
 /// <summary>
 /// The real game scene under the autoplay bot, as <c>--autoplay</c> runs it: the bot taps the start prompt and
-/// the cards and circles the arena while a horde of 300 chases the player and the streams (the gun's and the
-/// turret's) fire: hits, puddles, splats, deaths and respawns all in play. The player is kept alive and the
-/// horde topped up, so play stays at full size; only frames of running play are timed.
+/// the cards and circles the arena while a horde chases the player and the streams (the gun's and the
+/// turret's) fire: hits, puddles, splats, deaths, stragglers left behind and respawns all in play. The horde is
+/// filled before the clock starts and topped up to its size every frame; the player is kept alive, so play
+/// stays at full size; only frames of running play are timed.
 /// </summary>
-public sealed class CombatBenchmark : IBenchmark
+public abstract class CombatBenchmark : IBenchmark
 {
-    public string name => "combat";
+    /// <summary>Spawns a frame while the horde fills: quick, yet not all on the ring in one frame.</summary>
+    const int FillPerFrame = 100;
+    const int FillFrameLimit = 2000;
+    const int Warmup = 300, Samples = 1200;
 
-    const int Horde = 300;
+    protected CombatBenchmark(int horde) => this.horde = horde;
+
+    public abstract string name { get; }
+    public int horde { get; }
 
     public void Run()
     {
@@ -26,7 +33,10 @@ public sealed class CombatBenchmark : IBenchmark
         var manager = EnmManager.instance;
         if (player.transform.childCount > 2) player.transform.GetChild(2).sceneObject.SetActive(true);
 
+        var gauge = new HordeGauge(world);
+
         var bot = new AutoPlayer();
+        int perFrame = FillPerFrame;
         host.beforeFrame = h =>
         {
             bot.Drive(h.world, out var p, out bool held);
@@ -37,28 +47,62 @@ public sealed class CombatBenchmark : IBenchmark
                 h.PointerUp();
             }
             player.hpNum = player.hpMax;
-            // grow the horde: one spawn a frame until 300
-            if (manager.enms.Count < Horde && manager.anmParentTrans != null) manager.SpawnEnm();
+            // A spawn registers in its start hook during this frame, so the count is exact by the next one.
+            if (manager.anmParentTrans == null) return;
+            for (int n = Math.Min(horde - manager.enms.Count, perFrame); n > 0; n--) manager.SpawnEnm();
         };
-        while (manager.enms.Count < Horde && world.time.frameCount < 2000) host.Step();
+        // the level's own enemies register on the first frame; then the pools are sized and the horde filled
+        host.Step();
+        HordeCapacity.Reserve(world, horde);
+        while (manager.enms.Count < horde && world.time.frameCount < FillFrameLimit) host.Step();
         Console.WriteLine($"horde {manager.enms.Count} after {world.time.frameCount} frames");
+        // Held from here: what dies or straggles off comes back, a few a frame, as in long play.
+        perFrame = int.MaxValue;
 
-        int kills0 = manager.killCount, puddlesPeak = 0, paused = 0;
-        var start = player.transform.position;
+        using var allocations = AllocationSampler.StartIfAsked();
+        int kills0 = manager.killCount, strays0 = manager.strayCount, puddlesPeak = 0, paused = 0, smallest = int.MaxValue, steps = 0;
         float travelled = 0f;
-        FrameSampler.Measure($"combat, {Horde} enemies, streams firing", () =>
+        FrameSampler.Measure($"{name}, {horde} enemies, streams firing", () =>
         {
-            // Paused screens (a card choice) are stepped through untimed by the caller's loop below.
+            // the first timed step: what grows or allocates from here on counts
+            if (++steps == Warmup + 1)
+            {
+                gauge.Start();
+                allocations?.Begin();
+            }
             var before = player.transform.position;
             host.Step();
             travelled += (player.transform.position - before).Length();
             puddlesPeak = Math.Max(puddlesPeak, ColliderDestroy.liveCount);
-        }, warmup: 300, samples: 1200, between: () =>
-        {
-            while (world.time.timeScale == 0f) { host.Step(); paused++; }
-        });
-        Console.WriteLine($"kills {manager.killCount - kills0}, enemies {manager.enms.Count}, live puddles peak {puddlesPeak}, " +
-            $"colliders {world.physics.colliderCount}, walked {travelled:F0} units, paused frames skipped {paused}");
+            smallest = Math.Min(smallest, manager.enms.Count);
+            gauge.Sample();
+        }, warmup: Warmup,
+            // the sampler sees about one allocation in 100 KB: give it more frames to see
+            samples: allocations == null ? Samples : Samples * 4,
+            between: () =>
+            {
+                // Paused screens (a card choice) are stepped through untimed.
+                while (world.time.timeScale == 0f) { host.Step(); paused++; }
+            });
+        allocations?.Print();
+        gauge.Print();
+        Console.WriteLine($"kills {manager.killCount - kills0}, strays {manager.strayCount - strays0}, enemies {manager.enms.Count} (least {smallest}), live puddles peak {puddlesPeak}, " +
+            $"colliders {world.physics.colliderCount}, walked {travelled:F0} units, paused frames skipped {paused}, level {LevelManager.Level}");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
+}
+
+public sealed class Combat300Benchmark() : CombatBenchmark(300)
+{
+    public override string name => "combat";
+}
+
+public sealed class Combat1000Benchmark() : CombatBenchmark(1000)
+{
+    public override string name => "combat-1000";
+}
+
+public sealed class Combat2000Benchmark() : CombatBenchmark(2000)
+{
+    public override string name => "combat-2000";
 }

@@ -2,29 +2,43 @@ using System.Diagnostics;
 
 namespace SplashArena.Bench;
 
-/// <summary>Times a step many times after a warm-up and reports the median and the bytes allocated per step.</summary>
+/// <summary>
+/// Times a step many times after a warm-up and reports the median, the bytes allocated per step and the
+/// garbage collections (generations 0/1/2) that started inside the timed steps.
+/// </summary>
 public static class FrameSampler
 {
-    public readonly record struct Result(double medianMs, double p95Ms, double bytesPerStep);
+    public readonly record struct Result(double medianMs, double p95Ms, double bytesPerStep, GcCounts collections);
 
-    /// <summary><paramref name="between"/>, when given, runs untimed before every step (and its bytes are not counted).</summary>
+    public readonly record struct GcCounts(int gen0, int gen1, int gen2)
+    {
+        public static GcCounts Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        public static GcCounts operator -(GcCounts a, GcCounts b) => new(a.gen0 - b.gen0, a.gen1 - b.gen1, a.gen2 - b.gen2);
+        public static GcCounts operator +(GcCounts a, GcCounts b) => new(a.gen0 + b.gen0, a.gen1 + b.gen1, a.gen2 + b.gen2);
+        public override string ToString() => $"{gen0}/{gen1}/{gen2}";
+    }
+
+    /// <summary><paramref name="between"/>, when given, runs untimed before every step (its bytes and collections are not counted).</summary>
     public static Result Measure(string label, Action step, int warmup = 300, int samples = 1000, Action? between = null)
     {
         for (int i = 0; i < warmup; i++) { between?.Invoke(); step(); }
         var times = new double[samples];
         long bytes = 0;
+        var collections = default(GcCounts);
         for (int i = 0; i < samples; i++)
         {
             between?.Invoke();
+            var gc0 = GcCounts.Now();
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            collections += GcCounts.Now() - gc0;
         }
         Array.Sort(times);
-        var r = new Result(times[samples / 2], times[(int)(samples * 0.95)], (double)bytes / samples);
-        Console.WriteLine($"{label,-48} median {r.medianMs,8:F4} ms   p95 {r.p95Ms,8:F4} ms   {r.bytesPerStep,8:F1} B/step");
+        var r = new Result(times[samples / 2], times[(int)(samples * 0.95)], (double)bytes / samples, collections);
+        Console.WriteLine($"{label,-48} median {r.medianMs,8:F4} ms   p95 {r.p95Ms,8:F4} ms   {r.bytesPerStep,8:F1} B/step   gc {r.collections}");
         return r;
     }
 }

@@ -25,6 +25,14 @@ internal sealed class TickList
 
     public int count => _items.Count;
 
+    public int capacity => _items.Capacity;
+
+    public void EnsureCapacity(int n)
+    {
+        _items.EnsureCapacity(n);
+        _adds.EnsureCapacity(n);
+    }
+
     public void Add(Component c)
     {
         if ((c.info.ticks & _bit) == 0) return;

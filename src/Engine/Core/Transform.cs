@@ -23,6 +23,9 @@ public sealed class Transform
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> children => _children;
+
+    /// <summary>Makes room for <paramref name="count"/> children, for a holder that is about to take a crowd of them.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
     public string name { get => sceneObject.name; set => sceneObject.name = value; }
 
     /// <summary>Bumped whenever the world placement may have changed; renderers and grids use it to skip work.</summary>

@@ -84,6 +84,24 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Components the tick lists hold without growing.</summary>
+    public int tickCapacity => _frameTicks.capacity;
+
+    /// <summary>
+    /// Makes room for <paramref name="components"/> ticking components in every tick list, and for as many
+    /// waiting to start, so a world that knows its size does not grow them mid-play. Never shrinks.
+    /// </summary>
+    public void EnsureTickCapacity(int components)
+    {
+        _physicsTicks.EnsureCapacity(components);
+        _frameTicks.EnsureCapacity(components);
+        _lateTicks.EnsureCapacity(components);
+        _guiPasses.EnsureCapacity(components);
+        _gizmoPasses.EnsureCapacity(components);
+        _pendingStarts.EnsureCapacity(components);
+        _startScratch.EnsureCapacity(components);
+    }
+
     // ---------------------------------------------------------------- frame loop
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time. The host fills <see cref="input"/> first.</summary>

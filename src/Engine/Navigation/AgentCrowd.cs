@@ -53,19 +53,32 @@ public sealed class AgentCrowd
         _builtFrame = -1;
     }
 
+    /// <summary>Agents the snapshot holds without growing.</summary>
+    public int capacity => _next.Length;
+
+    /// <summary>Makes room for <paramref name="agents"/> walkers up front; never shrinks.</summary>
+    public void EnsureCapacity(int agents)
+    {
+        if (agents > _agents.Capacity) _agents.Capacity = agents;
+        if (agents > _next.Length) Grow(agents);
+    }
+
+    void Grow(int cap)
+    {
+        _next = new int[cap]; _pos = new Vector2[cap]; _radius = new float[cap]; _who = new NavigationAgent?[cap];
+        _cellX = new int[cap]; _cellZ = new int[cap];
+        // what the old snapshot held is rebuilt into the new arrays
+        _builtFrame = -1;
+    }
+
     /// <summary>Snapshot of every agent's ground position, once per frame.</summary>
     void EnsureBuilt()
     {
         int frame = _world.time.frameCount;
         if (frame == _builtFrame) return;
-        _builtFrame = frame;
         _count = _agents.Count;
-        if (_next.Length < _count)
-        {
-            int cap = Math.Max(_count, _next.Length * 2);
-            _next = new int[cap]; _pos = new Vector2[cap]; _radius = new float[cap]; _who = new NavigationAgent?[cap];
-            _cellX = new int[cap]; _cellZ = new int[cap];
-        }
+        if (_next.Length < _count) Grow(Math.Max(_count, _next.Length * 2));
+        _builtFrame = frame;
         Array.Fill(_head, -1);
         for (int i = 0; i < _count; i++)
         {

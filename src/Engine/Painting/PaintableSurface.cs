@@ -80,6 +80,8 @@ public sealed class PaintableSurface : Component
 
         var ws = worldSize;
         if (ws.X <= 0f || ws.Y <= 0f) return false;
+        // Nothing was ever painted here: erasing changes nothing, and need not build the mask to find that out.
+        if (stamp.blend == PaintBlend.Erase && _mask == null) return false;
         var m = mask;
         int res = m.resolution;
         float cu = (local.X / size.X + 0.5f) * res, cv = (local.Z / size.Y + 0.5f) * res;

@@ -56,7 +56,10 @@ public sealed partial class ParticleEmitter : Component
     /// <summary>Multiple of the physics gravity the particles fall with.</summary>
     public float gravityScale { get; set; } = 1f;
 
-    /// <summary>Pool size; emission pauses while the pool is full.</summary>
+    /// <summary>
+    /// Pool size; emission pauses while the pool is full. The default pool grows as it fills; one set here is
+    /// made at once, so the small pools of effects built ahead of play never grow during it.
+    /// </summary>
     public int maxParticles
     {
         get => _maxParticles;
@@ -65,7 +68,7 @@ public sealed partial class ParticleEmitter : Component
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "the pool cannot be negative");
             _maxParticles = value;
             if (_count > value) _count = value;
-            if (_particles.Length > value) Array.Resize(ref _particles, value);
+            if (_particles.Length != value) Array.Resize(ref _particles, value);
         }
     }
 

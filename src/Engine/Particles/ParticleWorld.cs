@@ -28,6 +28,16 @@ public sealed class ParticleWorld
         }
     }
 
+    /// <summary>Running emitters the world holds without growing its lists.</summary>
+    public int emitterCapacity => _emitters.Capacity;
+
+    /// <summary>Makes room for <paramref name="emitters"/> running emitters up front; never shrinks.</summary>
+    public void EnsureCapacity(int emitters)
+    {
+        if (emitters > _emitters.Capacity) _emitters.Capacity = emitters;
+        if (emitters > _deliverScratch.Length) Array.Resize(ref _deliverScratch, emitters);
+    }
+
     internal EmitterRandom NextRandom() => new(_world.random.seed0, _serial++);
 
     internal void Add(ParticleEmitter e)

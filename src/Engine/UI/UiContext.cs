@@ -20,6 +20,14 @@ internal sealed class UiContext
 
     public UiFocusNavigation focus { get; } = new();
 
+    public int capacity => _roots.Capacity;
+
+    public void EnsureCapacity(int roots)
+    {
+        _roots.EnsureCapacity(roots);
+        _sorted.EnsureCapacity(roots);
+    }
+
     public void Register(UiRoot root)
     {
         if (!_roots.Contains(root)) _roots.Add(root);

@@ -151,6 +151,12 @@ public sealed class UiRoot : Component
     /// <summary>Every root of the world in draw order: world space, then screen camera, then overlay; then sorting order.</summary>
     public static IReadOnlyList<UiRoot> InDrawOrder(World world) => UiContext.For(world).Sorted();
 
+    /// <summary>Makes room for <paramref name="roots"/> roots in the world's UI, so roots made mid-play (labels) do not grow it.</summary>
+    public static void EnsureCapacity(World world, int roots) => UiContext.For(world).EnsureCapacity(roots);
+
+    /// <summary>Roots the world's UI holds without growing.</summary>
+    public static int Capacity(World world) => UiContext.For(world).capacity;
+
     /// <summary>Lays out all trees now: root placement, content fitters, anchored positions after a resize. Hosts call it before drawing.</summary>
     public static void PrepareAll(World world) => UiContext.For(world).Prepare();
 }

@@ -14,6 +14,8 @@ public sealed class AIEnm : Component, IPoolReset
 {
     const int BossBaseHp = 300, BossHpPerLevel = 100;
     const int PuddlePower = 2;
+    /// <summary>Room for the puddles a unit stands in at once in a thick fight, so walking through them allocates nothing.</summary>
+    const int PuddlesAtOnce = 32;
     const float BossPunch = 0.05f, Punch = 0.2f, PunchTime = 0.1f, PunchElasticity = 1f;
     const int PunchVibrations = 10;
     const float BossLabelHeight = 5f, LabelHeight = 2f, LabelRise = 1f, LabelRiseTime = 1f;
@@ -24,7 +26,7 @@ public sealed class AIEnm : Component, IPoolReset
     /// <summary>Hit points at which the ordinary and the boss body change stage.</summary>
     const int StageOneHp = 50, StageTwoHp = 25, BossStageOneHp = 200, BossStageTwoHp = 100;
 
-    public List<ColliderDestroy> cldList = new();
+    public List<ColliderDestroy> cldList = new(PuddlesAtOnce);
     public float damageInterval = 0.2f;
     public float shotDamageInterval = 0.15f;
     public float lastDamageTime;

@@ -11,6 +11,8 @@ public sealed class ColliderDestroy : Component, IPoolReset
 {
     public const int EnemyLayer = 12, PlayerLayer = 13;
     const float RemoveDelay = 0.1f;
+    /// <summary>Room for the units standing in one puddle in a thick horde, so a crowd wading in allocates nothing.</summary>
+    const int UnitsAtOnce = 32;
 
     public TweenHandle tweener;
     public bool wasDestroy;
@@ -24,7 +26,7 @@ public sealed class ColliderDestroy : Component, IPoolReset
     bool _counted;
 
     /// <summary>Units whose lists hold this puddle, so an ending puddle can leave them all.</summary>
-    readonly List<AIEnm> _inside = new(4);
+    readonly List<AIEnm> _inside = new(UnitsAtOnce);
 
     protected override void OnCreate()
     {

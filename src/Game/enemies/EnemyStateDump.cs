@@ -10,6 +10,7 @@ public static class EnemyStateDump
         var m = EnmManager.isInstanceAlive ? EnmManager.instance : null;
         d["enemies"] = m?.enms.Count ?? 0;
         d["kills"] = m?.killCount ?? 0;
+        d["strays"] = m?.strayCount ?? 0;
         d["puddles"] = ColliderDestroy.liveCount;
         d["bossAlive"] = m?.boss is { isAlive: true, die: false };
         d["floorPos"] = world.FindFirst<FloorControl>()?.floorPos.ToArray();

@@ -5,7 +5,7 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// The enemy registry: spawns enemies on a ring round the player, answers the two aiming queries,
-/// drops ordinary enemies left far behind, and handles every death (effect, splat, energy, win).
+/// drops ordinary enemies left far behind (back to the pool), and handles every death (effect, splat, energy, win).
 /// </summary>
 public sealed class EnmManager : Singleton<EnmManager>
 {
@@ -39,6 +39,9 @@ public sealed class EnmManager : Singleton<EnmManager>
 
     /// <summary>Deaths reported since the world began, for the state dump.</summary>
     public int killCount { get; private set; }
+
+    /// <summary>Ordinary enemies dropped since the world began for straying beyond the far limit, for the state dump.</summary>
+    public int strayCount { get; private set; }
 
     static void ResetStatics()
     {
@@ -117,7 +120,9 @@ public sealed class EnmManager : Singleton<EnmManager>
             if (d > FarRemoval && !e.isBoss)
             {
                 enms.RemoveAt(i);
-                world.DestroyImmediate(e.sceneObject);
+                strayCount++;
+                // Gone at once either way; a pooled one waits switched off for the next spawn instead of being rebuilt.
+                if (!TemplatePool.ReleaseNow(e.sceneObject)) world.DestroyImmediate(e.sceneObject);
                 continue;
             }
             if (d <= best && d >= near)

@@ -9,7 +9,7 @@ namespace SplashArena.Game;
 /// </summary>
 internal sealed class SplatShot
 {
-    static readonly Stack<SplatShot> Pool = new();
+    internal static readonly JobPool<SplatShot> Pool = new();
     HitEmitter? _emitter;
     ParticleEmitter? _part;
     SceneObject? _other;
@@ -20,7 +20,7 @@ internal sealed class SplatShot
 
     public static SplatShot Rent(HitEmitter emitter, Vector3 pos, ParticleEmitter? part, SceneObject other, int layer)
     {
-        var j = Pool.Count > 0 ? Pool.Pop() : new SplatShot();
+        var j = Pool.Rent();
         j._emitter = emitter; j._pos = pos; j._part = part; j._other = other; j._layer = layer;
         return j;
     }
@@ -30,14 +30,14 @@ internal sealed class SplatShot
         var e = j._emitter;
         if (e != null && e.isAlive) e.SingleShot(j._pos, j._part, j._other, j._layer);
         j._emitter = null; j._part = null; j._other = null;
-        Pool.Push(j);
+        Pool.Return(j);
     };
 }
 
 /// <summary>Clears the splat under a puddle when the puddle ends, at wherever the puddle is by then.</summary>
 internal sealed class PuddleClear
 {
-    static readonly Stack<PuddleClear> Pool = new();
+    internal static readonly JobPool<PuddleClear> Pool = new();
     PaintSphere? _sphere;
     ColliderDestroy? _puddle;
 
@@ -45,7 +45,7 @@ internal sealed class PuddleClear
 
     public static PuddleClear Rent(PaintSphere sphere, ColliderDestroy puddle)
     {
-        var j = Pool.Count > 0 ? Pool.Pop() : new PuddleClear();
+        var j = Pool.Rent();
         j._sphere = sphere; j._puddle = puddle;
         return j;
     }
@@ -62,14 +62,14 @@ internal sealed class PuddleClear
             s.WaitClear(q, false);
         }
         j._sphere = null; j._puddle = null;
-        Pool.Push(j);
+        Pool.Return(j);
     };
 }
 
 /// <summary>Clears a death splat at a fixed point.</summary>
 internal sealed class ClearSplat
 {
-    static readonly Stack<ClearSplat> Pool = new();
+    internal static readonly JobPool<ClearSplat> Pool = new();
     PaintSphere? _sphere;
     Vector3 _pos;
 
@@ -77,7 +77,7 @@ internal sealed class ClearSplat
 
     public static ClearSplat Rent(PaintSphere sphere, Vector3 pos)
     {
-        var j = Pool.Count > 0 ? Pool.Pop() : new ClearSplat();
+        var j = Pool.Rent();
         j._sphere = sphere; j._pos = pos;
         return j;
     }
@@ -91,6 +91,6 @@ internal sealed class ClearSplat
             s.WaitClear(j._pos, false);
         }
         j._sphere = null;
-        Pool.Push(j);
+        Pool.Return(j);
     };
 }

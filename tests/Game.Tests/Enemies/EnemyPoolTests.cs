@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplashArena.Engine;
 
 namespace SplashArena.Game.Tests.Enemies;
@@ -40,5 +41,43 @@ public sealed class EnemyPoolTests
         Assert.Same(first.enmMats[0], first.render!.material);
         Assert.False(first.transform.GetChild(0).sceneObject.GetComponent<AnimationController>()!.GetBool(AnimationController.Die));
         Assert.Same(s.player.transform, first.GetComponent<DestinationSetter>()!.target);
+    }
+
+    [Fact]
+    public void A_straggler_left_beyond_the_far_limit_goes_back_to_the_pool_and_the_next_spawn_is_that_same_unit_whole()
+    {
+        using var s = new CombatScene(level: true);
+        s.host.Step();
+        s.manager.lastSpawnTime = 1e9f;
+        s.manager.SpawnEnm();
+        s.host.Step();
+        var stray = s.manager.enms[^1];
+        int full = stray.hpNum;
+        s.Run(0.5f);
+        stray.TryDamage(true, 1);
+        Assert.True(stray.hpNum < full);
+        int kills = s.manager.killCount;
+
+        var player = s.player.transform.position;
+        stray.transform.position = player + new Vector3(23.5f, 0f, 0f);
+        Assert.Null(s.manager.GetNearestEnm(player));
+
+        // gone at once and without a death, as a destroyed one would be, but kept
+        Assert.DoesNotContain(stray, s.manager.enms);
+        Assert.False(stray.sceneObject.isDestroyed);
+        Assert.False(stray.sceneObject.activeSelf);
+        Assert.True(TemplatePool.IsFree(stray.sceneObject));
+        Assert.Equal(kills, s.manager.killCount);
+        Assert.Equal(1, s.manager.strayCount);
+        // and out of the physics: nothing solid stands where it was
+        Assert.False(s.world.physics.Raycast(stray.transform.position + 5f * Vector3.UnitY, -Vector3.UnitY, out _, 10f, LayerMask.Of(EnemyContent.EnemyLayer)));
+
+        s.manager.SpawnEnm();
+        s.host.Step();
+        Assert.Same(stray, s.manager.enms[^1]);
+        Assert.True(stray.sceneObject.activeInHierarchy);
+        Assert.Equal(full, stray.hpNum);
+        Assert.Equal(18f, VectorMath.FlatDistance(stray.transform.position, s.player.transform.position), 1);
+        Assert.Same(s.player.transform, stray.GetComponent<DestinationSetter>()!.target);
     }
 }

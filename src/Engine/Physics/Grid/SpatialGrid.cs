@@ -103,6 +103,15 @@ internal sealed class SpatialGrid
             }
     }
 
+    /// <summary>Room for <paramref name="nodes"/> memberships in <paramref name="cells"/> cells without growing.</summary>
+    public void EnsureCapacity(int nodes, int cells)
+    {
+        if (nodes > _nodes.Length) Array.Resize(ref _nodes, nodes);
+        if (cells > _heads.Length) Array.Resize(ref _heads, cells);
+        if (cells > _freeCells.Length) Array.Resize(ref _freeCells, cells);
+        while ((cells + 1) * 2 > _keys.Length) Grow();
+    }
+
     int FindOrAdd(int x, int z)
     {
         long key = Key(x, z);

@@ -1,0 +1,52 @@
+using System.Diagnostics.Tracing;
+
+namespace SplashArena.Bench;
+
+/// <summary>
+/// With <c>BENCH_ALLOCS=1</c> in the environment, listens to the runtime's allocation samples (one about every
+/// 100 KB) once <see cref="Begin"/> is called and prints the sampled types, so a bench that allocates can say
+/// what it allocates. The samples arrive on the runtime's event thread, not the one being measured. Under
+/// <c>dotnet-trace collect --profile gc-verbose</c>, the large <see cref="TimingStarts"/> array that
+/// <see cref="Begin"/> makes marks in the trace where the timed frames start, so the stacks after it are the ones to read.
+/// </summary>
+public sealed class AllocationSampler : EventListener
+{
+    const EventKeywords GcKeyword = (EventKeywords)0x1;
+    readonly Dictionary<string, long> _bytes = new();
+    readonly object _gate = new();
+
+    public static AllocationSampler? StartIfAsked() =>
+        Environment.GetEnvironmentVariable("BENCH_ALLOCS") == "1" ? new AllocationSampler() : null;
+
+    volatile bool _recording;
+
+    public sealed class TimingStarts;
+
+    public void Begin()
+    {
+        _ = new TimingStarts[100_000];
+        _recording = true;
+    }
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, GcKeyword);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs e)
+    {
+        if (!_recording || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+        int typeAt = e.PayloadNames!.IndexOf("TypeName"), amountAt = e.PayloadNames.IndexOf("AllocationAmount64");
+        if (typeAt < 0) return;
+        string type = e.Payload[typeAt] as string ?? "?";
+        long amount = amountAt >= 0 ? Convert.ToInt64(e.Payload[amountAt]) : 0;
+        lock (_gate) _bytes[type] = _bytes.GetValueOrDefault(type) + amount;
+    }
+
+    public void Print()
+    {
+        lock (_gate)
+            foreach (var (type, bytes) in _bytes.OrderByDescending(p => p.Value).Take(20))
+                Console.WriteLine($"  sampled {bytes / 1024,8} KB  {type}");
+    }
+}

@@ -1,0 +1,62 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// Sizes a world's pools and tables for a horde of known size before play, so holding that horde builds and
+/// grows nothing mid-frame: the enemies and what their fights leave behind (corpses, damage labels, death pops,
+/// puddles and the waits that clear their splats), and the colliders, trigger contacts, walkers, emitters,
+/// tweens, ticking components and interface roots they bring. Past the sizes, everything still grows as it would have.
+/// </summary>
+public static class HordeCapacity
+{
+    /// <summary>
+    /// Corpses lie 1.5 s before their object is free again, and death pops last 1 s: a share of the horde can
+    /// die in that time once the upgrades pile up, on top of what the streams alone kill.
+    /// </summary>
+    const int CorpseShare = 8, CorpseSpare = 64, DieEffectShare = 16, DieEffectSpare = 64;
+    /// <summary>
+    /// A label lives 1 s and every unit standing in a puddle can take a hit each 0.2 s, so labels follow the
+    /// horde; the streams add their own.
+    /// </summary>
+    const int LabelSpare = 512;
+    /// <summary>Puddles live 8 s; how many there are is set by the streams' rates, not by the horde.</summary>
+    const int PuddleSpare = 320;
+    /// <summary>A death splat is cleared after the puddle life (8 s): the waits outlast the corpses that start them.</summary>
+    const int SplatClearsPerCorpse = 8;
+    /// <summary>What is not the horde: the player, the floor, props, buildings, workers, the HUD.</summary>
+    const int OtherColliders = 256, OtherAgents = 32, OtherEmitters = 64, OtherTweens = 1024, OtherTicking = 1024, OtherRoots = 64;
+    /// <summary>Tweens of one label (rise, hold, fade, release) and of one unit (its punch); trigger contacts per unit.</summary>
+    const int TweensPerLabel = 4, TweensPerUnit = 1, TweensPerPuddle = 3, ContactsPerUnit = 2;
+    /// <summary>Ticking components on one unit (its brain, walker, chase, animation) and on one label.</summary>
+    const int TickingPerUnit = 6, TickingPerLabel = 3;
+
+    /// <summary>Call once the level's first enemies have registered, so their holder is known.</summary>
+    public static void Reserve(World world, int horde)
+    {
+        int units = horde + horde / CorpseShare + CorpseSpare;
+        int labels = horde + LabelSpare;
+        int pops = horde / DieEffectShare + DieEffectSpare;
+
+        var manager = EnmManager.instance;
+        manager.enms.EnsureCapacity(horde);
+        if (manager.enmPF != null) TemplatePool.Reserve(world, manager.enmPF, units);
+        // the holder of the level's enemies (known once one has registered) takes them all in the end
+        manager.anmParentTrans?.EnsureChildCapacity(manager.anmParentTrans.childCount + units);
+        if (manager.dmgCvs != null) TemplatePool.Reserve(world, manager.dmgCvs, labels);
+        if (manager.dieEffect != null) TemplatePool.Reserve(world, manager.dieEffect, pops);
+        foreach (var hits in world.FindAll<ParticleCollision>(includeInactive: true))
+            if (hits.cld != null) TemplatePool.Reserve(world, hits.cld, PuddleSpare);
+        SplatShot.Pool.Reserve(PuddleSpare);
+        PuddleClear.Pool.Reserve(PuddleSpare);
+        ClearSplat.Pool.Reserve((units - horde) * SplatClearsPerCorpse);
+
+        world.physics.EnsureCapacity(units + PuddleSpare + OtherColliders, units * ContactsPerUnit + OtherColliders);
+        AgentCrowd.For(world).EnsureCapacity(units + OtherAgents);
+        world.particles.EnsureCapacity(units + pops * 2 + OtherEmitters);
+        world.tweens.SetCapacity(labels * TweensPerLabel + units * TweensPerUnit + PuddleSpare * TweensPerPuddle + OtherTweens,
+            world.tweens.sequenceCapacity);
+        world.EnsureTickCapacity(units * TickingPerUnit + labels * TickingPerLabel + OtherTicking);
+        UiRoot.EnsureCapacity(world, labels + OtherRoots);
+    }
+}
