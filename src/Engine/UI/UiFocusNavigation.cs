@@ -72,7 +72,7 @@ internal sealed class UiFocusNavigation
         if (click != null)
         {
             click.Flash();
-            click.onClick.Invoke();
+            click.Click();
         }
     }
 

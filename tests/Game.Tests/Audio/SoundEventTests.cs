@@ -41,7 +41,9 @@ public sealed class SoundEventTests
         { "a coin landing on the counter", Sfx.CoinLand, s => { MainControl.main.ui.GetCoin(s.player.transform.position, 30); s.Seconds(3f); } },
         { "the win screen", Sfx.Win, s => { LevelUpEnergy.instance.hasBoss = true; WinPanel.instance.Show(); } },
         { "the restart screen", Sfx.Defeat, s => ReStartPanel.instance.Show() },
+        { "a card picked with its number key", Sfx.CardPick, s => { s.LevelUpPanel.SetActive(true); s.Seconds(0.1f); s.host.PressKey(Key.Digit1); s.host.Step(); } },
         { "a button", Sfx.Click, s => s.Tap(s.Find("SettingBtn")) },
+        { "a button pressed with Enter", Sfx.Click, s => { s.world.time.timeScale = 0f; ReStartPanel.instance.Show(); s.host.Step(); s.host.PressKey(Key.Enter); s.host.Step(); } },
         { "collecting offline earnings", Sfx.OfflineCollect, s => OffLineCoin.instance.OnClick() },
     };
 
