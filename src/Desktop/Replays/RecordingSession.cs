@@ -59,7 +59,7 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
         _recorder.Flush();
         try
         {
-            var saved = ReplayLibrary.SaveCopy(_dataFolder, path, $"{DateTime.Now:yyyy-MM-dd_HH-mm-ss} level{LevelManager.Level}");
+            var saved = ReplayLibrary.SaveCopy(_dataFolder, path, $"{DateTime.Now:yyyy-MM-dd_HH-mm-ss}_level{LevelManager.Level}");
             _world.log.Info($"replay: saved a copy as {saved}");
             return "Replay saved: " + Path.GetFileName(saved);
         }

@@ -152,7 +152,7 @@ public sealed class AutoPlayer : IPointerDriver
         {
             if (!root.isActiveAndEnabled || !root.receivesPointer) continue;
             foreach (var b in root.GetComponentsInChildren<UiButton>())
-                if (b.isActiveAndEnabled && b.interactable && !IsSettings(b, settings) && Reaches(world, b, out _)) _candidates.Add(b);
+                if (b.isActiveAndEnabled && b.interactable && !IsSettings(b, settings) && b.GetComponent<ReplayButton>() == null && Reaches(world, b, out _)) _candidates.Add(b);
         }
         if (_candidates.Count == 0) return false;
 

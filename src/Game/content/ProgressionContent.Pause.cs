@@ -42,12 +42,24 @@ public static partial class ProgressionContent
         img.shadowOffset = new Vector2(0f, -16f);
         StillRibbon(world, card.transform, "PAUSED", Aqua, PauseCardSize.Y);
 
-        PillButton(world, "ResumeBtn", card.transform, new Vector2(0f, 170f), PauseButtonSize, Grass, "RESUME", 64f, pause.Resume);
-        PillButton(world, "SettingsBtn", card.transform, new Vector2(0f, 0f), PauseButtonSize, Aqua, "SETTINGS", 64f, pause.OpenSettings);
-        PillButton(world, "QuitBtn", card.transform, new Vector2(0f, -170f), PauseButtonSize, Cherry, "QUIT", 64f, pause.Quit);
-        var hint = Centred(world, "Hint", card.transform, new Vector2(0f, -320f), new Vector2(700f, 60f));
-        Label(hint, "Esc to resume", 40f, new Color(0.45f, 0.48f, 0.58f));
+        PillButton(world, "ResumeBtn", card.transform, new Vector2(0f, 225f), PauseButtonSize, Grass, "RESUME", 64f, pause.Resume);
+        PillButton(world, "SettingsBtn", card.transform, new Vector2(0f, 75f), PauseButtonSize, Aqua, "SETTINGS", 64f, pause.OpenSettings);
+        var save = PillButton(world, "SaveReplayBtn", card.transform, new Vector2(0f, -75f), PauseButtonSize, Tangerine, "SAVE REPLAY", 56f, () => { });
+        PillButton(world, "QuitBtn", card.transform, new Vector2(0f, -225f), PauseButtonSize, Cherry, "QUIT", 64f, pause.Quit);
+        var hint = Centred(world, "Hint", card.transform, new Vector2(0f, -350f), new Vector2(700f, 60f));
+        var note = Label(hint, "Esc to resume", 40f, new Color(0.45f, 0.48f, 0.58f));
+        ReplayLink(save, ReplayButton.Action.Save, note);
         return menu;
+    }
+
+    /// <summary>Makes a button the run's replay button; it says what it did in <paramref name="note"/>.</summary>
+    static void ReplayLink(UiButton button, ReplayButton.Action action, UiText note)
+    {
+        var link = button.sceneObject.AddComponent<ReplayButton>();
+        link.action = action;
+        link.note = note;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(link.OnClick);
     }
 
     /// <summary>A title ribbon on a card's top edge that stays put: menus over a paused game open at once.</summary>

@@ -45,6 +45,7 @@ public static partial class ProgressionContent
         win.tap = tap;
         var next = PillButton(world, "NextBtn", card.transform, new Vector2(0f, -300f), new Vector2(460f, 140f), Grass, "NEXT", 70f, win.Close);
         ResultKeys(world, panel, next);
+        WatchReplay(world, panel, card.transform);
         panel.SetActive(false);
     }
 
@@ -70,6 +71,7 @@ public static partial class ProgressionContent
         restart.tap = tap;
         var retry = PillButton(world, "RetryBtn", card.transform, new Vector2(0f, -300f), new Vector2(460f, 140f), Tangerine, "RETRY", 70f, restart.Close);
         ResultKeys(world, panel, retry);
+        WatchReplay(world, panel, card.transform);
         panel.SetActive(false);
     }
 
@@ -78,6 +80,18 @@ public static partial class ProgressionContent
     {
         KeyHints.Group(panel, button);
         KeyHints.Badge(world, button.transform, new Vector2(1f, 1f), new Vector2(-20f, -4f), new Vector2(120f, 52f), 32f);
+    }
+
+    /// <summary>A small button under the card that opens the run's replay in a window of its own, with a note under it.</summary>
+    static void WatchReplay(World world, SceneObject panel, Transform card)
+    {
+        var watch = PillButton(world, "WatchReplayBtn", card, new Vector2(0f, -ResultCardSize.Y * 0.5f - 80f), new Vector2(420f, 100f), Aqua, "WATCH REPLAY", 44f, () => { });
+        var noteAt = Centred(world, "ReplayNote", card, new Vector2(0f, -ResultCardSize.Y * 0.5f - 165f), new Vector2(760f, 56f));
+        var note = Label(noteAt, "", 36f, Color.white);
+        note.outlineWidth = 3f;
+        note.outlineColor = new Color(0f, 0f, 0f, 0.55f);
+        ReplayLink(watch, ReplayButton.Action.Watch, note);
+        KeyHints.Group(panel, watch);
     }
 
     /// <summary>The white card of a result screen, popping in each time the screen opens.</summary>
