@@ -23,6 +23,8 @@ public class LaunchOptionsParserTests
         { ["--headless", "--frames", "5", "--autoplay"], new LaunchOptions { headless = true, frames = 5, autoplay = true } },
         { ["--width", "720", "--height", "1280", "--fullscreen"], new LaunchOptions { width = 720, height = 1280, fullscreen = true } },
         { ["--demo", "shapes"], new LaunchOptions { demo = "shapes" } },
+        { ["--fps", "0"], new LaunchOptions { fps = 0 } },
+        { ["--fps=144"], new LaunchOptions { fps = 144 } },
         { ["--help"], new LaunchOptions { help = true } },
         { ["-h"], new LaunchOptions { help = true } },
         { ["--version"], new LaunchOptions { version = true } },
@@ -56,6 +58,8 @@ public class LaunchOptionsParserTests
     [InlineData(new[] { "--frames", "0" }, "--frames wants a whole number of at least 1, got '0'")]
     [InlineData(new[] { "--width", "-540" }, "--width wants a whole number of at least 1, got '-540'")]
     [InlineData(new[] { "--height", "99999999999" }, "--height wants a whole number of at least 1, got '99999999999'")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps wants a whole number from 0 (uncapped) to 1000, got '-1'")]
+    [InlineData(new[] { "--fps", "fast" }, "--fps wants a whole number from 0 (uncapped) to 1000, got 'fast'")]
     [InlineData(new[] { "--headless=yes" }, "option --headless takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "s.png" }, "--screenshot needs a window; drop --headless")]
     public void Bad_options_say_why_in_one_line(string[] args, string expected)

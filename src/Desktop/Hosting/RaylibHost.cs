@@ -23,7 +23,9 @@ public static class RaylibHost
             var (width, height) = WindowSize.FitTo(options.width, options.height, hold.screenSize, world.log);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // Always-run: a minimised window otherwise blocks in its event wait, and with it saving and stop signals.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+            // A frame rate asked for on the command line is held by the timer alone: VSync would cap it at the screen's.
+            var sync = options.fps == null ? ConfigFlags.VSyncHint : 0;
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | sync | ConfigFlags.AlwaysRunWindow);
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
             Raylib.InitWindow(width, height, ProductVersion.NameAndVersion);
         }
@@ -33,7 +35,7 @@ public static class RaylibHost
             WindowSize.FitToMonitor(world.log);
             WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            Raylib.SetTargetFPS(TargetFps);
+            Raylib.SetTargetFPS(options.fps ?? TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.fullscreen) GoFullscreen();
             Loop(world, options, driver, stop, playback);

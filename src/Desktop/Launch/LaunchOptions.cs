@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public int width { get; init; } = DefaultWidth;
     public int height { get; init; } = DefaultHeight;
     public bool fullscreen { get; init; }
+    /// <summary>Frames a second to hold to, without VSync; 0 draws as fast as it can. Overrides the stored frame cap.</summary>
+    public int? fps { get; init; }
     /// <summary>Written with the state dump on exit.</summary>
     public string? dumpState { get; init; }
     /// <summary>A named demo scene built instead of the game.</summary>

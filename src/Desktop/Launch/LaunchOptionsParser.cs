@@ -16,6 +16,7 @@ public static class LaunchOptionsParser
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
           --fullscreen        fill the screen
+          --fps N             hold N frames a second without VSync; 0 = uncapped (default: 60 with VSync)
           --dump-state FILE   write the game's state as JSON on exit
           --demo NAME         build the named demo scene instead of the game
           --replay FILE       play a recorded run back (in the window: Space pause, Right step, 1/2/4/8 speed)
@@ -25,6 +26,8 @@ public static class LaunchOptionsParser
           --version           print the version and quit
           --help              show this and quit
         """;
+
+    const int MaxFps = 1000;
 
     /// <summary>The options, or a one-line reason they are wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
@@ -76,7 +79,7 @@ public static class LaunchOptionsParser
     static bool IsFlag(string name) => name is "--headless" or "--autoplay" or "--fullscreen" or "--help" or "-h" or "--version" or "--replay-last-run";
 
     static bool TakesValue(string name) => name is "--data-dir" or "--seed" or "--frames" or "--screenshot"
-        or "--width" or "--height" or "--dump-state" or "--demo" or "--write-icon" or "--replay" or "--record";
+        or "--width" or "--height" or "--dump-state" or "--demo" or "--write-icon" or "--replay" or "--record" or "--fps";
 
     static LaunchOptions SetFlag(LaunchOptions o, string name) => name switch
     {
@@ -104,6 +107,11 @@ public static class LaunchOptionsParser
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     return Fail($"--seed wants a whole number, got '{value}'", out error);
                 o = o with { seed = seed };
+                return true;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps > MaxFps)
+                    return Fail($"--fps wants a whole number from 0 (uncapped) to {MaxFps}, got '{value}'", out error);
+                o = o with { fps = fps };
                 return true;
         }
 

@@ -6,9 +6,10 @@ namespace SplashArena.Desktop;
 
 /// <summary>
 /// A soft dark disc on the ground (y = 0) under each mesh that casts a shadow: as wide as the shape,
-/// fainter and wider the higher it floats, nudged a little away from the sun.
+/// fainter and wider the higher it floats, nudged a little away from the sun. All of a frame's shadows
+/// are quads of one batch, their strength in the vertex colour.
 /// </summary>
-public sealed unsafe class BlobShadowPass : IRenderPass
+public sealed class BlobShadowPass : IRenderPass
 {
     const float GroundLift = 0.015f;
     const float Strength = 0.3f;
@@ -18,13 +19,10 @@ public sealed unsafe class BlobShadowPass : IRenderPass
     static readonly Engine.Color ShadowTint = new(0.05f, 0.07f, 0.12f);
 
     readonly Shader _shader;
-    Raylib_cs.Material _material;
 
     public BlobShadowPass(RenderContext ctx)
     {
         _shader = Raylib.LoadShader(DesktopAssets.PathOf("shaders", "blob.vs"), DesktopAssets.PathOf("shaders", "blob.fs"));
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
     }
 
     public void Draw3D(World world, RenderContext ctx)
@@ -34,9 +32,13 @@ public sealed unsafe class BlobShadowPass : IRenderPass
         if (sun != null && sun.direction.Y < -0.1f)
             lean = new Vector2(sun.direction.X, sun.direction.Z) / -sun.direction.Y * SunLean;
 
-        var plane = ctx.meshes.Get(PrimitiveMesh.Plane);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(_shader);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        int drawn = 0;
         var renderers = ctx.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -57,13 +59,34 @@ public sealed unsafe class BlobShadowPass : IRenderPass
             float size = MathF.Max(halfX, halfZ) * 2f * WidthPadding * (1f + height * 0.12f);
             var at = new Vector2(p.X, p.Z) + lean * MathF.Max(p.Y, 0f);
             if (!ctx.InView(new Vector3(at.X, 0f, at.Y), size * 0.75f)) continue;
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(at.X, GroundLift, at.Y);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(ShadowTint.WithAlpha(Strength * fade));
-            Raylib.DrawMesh(plane, _material, RaylibSpace.Model(m));
+            Quad(RaylibSpace.Point(new Vector3(at.X, GroundLift, at.Y)), size * 0.5f, RaylibSpace.Color(ShadowTint.WithAlpha(Strength * fade)));
+            drawn++;
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        if (drawn > 0) ctx.stats.AddDraw(drawn * 2L);
     }
 
-    public void Unload() => Raylib.UnloadMaterial(_material);
+    /// <summary>A flat square on the ground (Raylib space).</summary>
+    static void Quad(Vector3 c, float half, Raylib_cs.Color colour)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Corner(c.X - half, c.Y, c.Z - half, 0f, 0f);
+        Corner(c.X - half, c.Y, c.Z + half, 0f, 1f);
+        Corner(c.X + half, c.Y, c.Z + half, 1f, 1f);
+        Corner(c.X + half, c.Y, c.Z - half, 1f, 0f);
+    }
+
+    static void Corner(float x, float y, float z, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, z);
+    }
+
+    public void Unload() => Raylib.UnloadShader(_shader);
 }

@@ -84,12 +84,32 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>A UV sphere of radius 0.5.</summary>
-    public static MeshBuilder Sphere(int rings = 16, int segments = 28)
+    public static MeshBuilder Sphere(int rings = 16, int segments = 28) => SphereBand(0f, MathF.PI, rings, segments);
+
+    /// <summary>
+    /// A sphere in two parts: a round cap <paramref name="capAngle"/> radians wide about <paramref name="pole"/>
+    /// (a unit direction with no x, so the shape stays symmetric in x), and the rest. Both share the cap's rim,
+    /// so they meet without a seam.
+    /// </summary>
+    public static (MeshBuilder cap, MeshBuilder rest) CappedSphere(Vector3 pole, float capAngle, int rings, int segments)
+    {
+        int capRings = Math.Max(1, (int)MathF.Round(rings * capAngle / MathF.PI));
+        var cap = SphereBand(0f, capAngle, capRings, segments);
+        var rest = SphereBand(capAngle, MathF.PI, Math.Max(2, rings - capRings), segments);
+        // turn the +y pole onto the wanted one: a turn about x, which keeps the x symmetry
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(pole.Z, pole.Y));
+        cap.Turn(turn);
+        rest.Turn(turn);
+        return (cap, rest);
+    }
+
+    /// <summary>The part of a radius-0.5 sphere between two angles from its +y pole.</summary>
+    static MeshBuilder SphereBand(float fromPhi, float toPhi, int rings, int segments)
     {
         var b = new MeshBuilder();
         for (int r = 0; r <= rings; r++)
         {
-            float phi = MathF.PI * r / rings;
+            float phi = fromPhi + (toPhi - fromPhi) * r / rings;
             for (int s = 0; s <= segments; s++)
             {
                 float theta = 2f * MathF.PI * s / segments;
@@ -174,6 +194,17 @@ internal sealed class MeshBuilder
         b.ShiftAlong(Vector3.UnitZ, 0.5f);
         return b;
     }
+
+    void Turn(Quaternion q)
+    {
+        for (int i = 0; i < _positions.Count; i++)
+        {
+            _positions[i] = Vector3.Transform(_positions[i], q);
+            _normals[i] = Vector3.Transform(_normals[i], q);
+        }
+    }
+
+    public int triangleCount => _indices.Count / 3;
 
     void ShiftAlong(Vector3 axis, float amount)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SplashArena.Engine;
 using Transform = SplashArena.Engine.Transform;
@@ -6,8 +7,10 @@ using Transform = SplashArena.Engine.Transform;
 namespace SplashArena.Desktop;
 
 /// <summary>
-/// Every mesh renderer with its material, lit by the first directional light and the world's ambient.
-/// Opaque shapes first; see-through ones after, farthest first, without writing depth.
+/// Every mesh renderer with its materials, lit by the first directional light and the world's ambient.
+/// Each shape in view is drawn at the detail its size on screen needs; opaque ones are grouped by mesh and
+/// look and go out as one instanced draw a group. See-through ones follow one by one, farthest first,
+/// without writing depth.
 /// </summary>
 public sealed class MeshPass : IRenderPass
 {
@@ -16,6 +19,9 @@ public sealed class MeshPass : IRenderPass
     const float OpaqueAlpha = 0.995f;
 
     readonly List<Translucent> _translucent = new();
+    readonly MeshBatches _batches = new();
+    float _tanHalfFov;
+    int _screenHeight;
 
     public MeshPass(RenderContext ctx) { }
 
@@ -23,29 +29,59 @@ public sealed class MeshPass : IRenderPass
     {
         SetLighting(world, ctx);
         _translucent.Clear();
+        _batches.Clear();
+        _tanHalfFov = MathF.Tan(ctx.camera!.fieldOfView * Mathf.Deg2Rad * 0.5f);
+        _screenHeight = ctx.height;
         var renderers = ctx.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var w = r.transform.localToWorld;
             if (!ctx.InView(w.Translation, ViewVolume.BoundingRadius(w))) continue;
-            if (r.material.color.a < OpaqueAlpha)
+            int lod = LevelOf(ctx, w);
+            int parts = r.subMeshCount;
+            for (int sub = 0; sub < parts; sub++)
             {
-                float d = Vector3.DistanceSquared(RaylibSpace.Point(r.transform.position), ctx.eye);
-                _translucent.Add(new Translucent(r, d));
-                continue;
+                var m = r.MaterialOf(sub);
+                if (m.color.a < OpaqueAlpha)
+                {
+                    float d = Vector3.DistanceSquared(RaylibSpace.Point(r.transform.position), ctx.eye);
+                    _translucent.Add(new Translucent(r, sub, lod, d));
+                    continue;
+                }
+                Place(ctx, r, sub, lod, m, Batch);
             }
-            Draw(ctx, r);
+        }
+        _batches.Finish();
+        var groups = _batches.groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.key.twoSided) Rlgl.DisableBackfaceCulling();
+            ctx.lit.DrawMany(ctx.meshes.Get(g.key.meshId), _batches.models.AsSpan(g.start, g.count), g.colour, g.emission, g.key.unlit);
+            if (g.key.twoSided) Rlgl.EnableBackfaceCulling();
         }
         if (_translucent.Count == 0) return;
 
-        _translucent.Sort(FarthestFirst.Instance);
+        // through a span with a kept comparison: a list sort with a comparer makes a delegate every call
+        CollectionsMarshal.AsSpan(_translucent).Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var t in _translucent) Draw(ctx, t.renderer);
+        foreach (var t in _translucent) Place(ctx, t.renderer, t.subMesh, t.lod, t.renderer.MaterialOf(t.subMesh), DrawNow);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         _translucent.Clear();
+    }
+
+    /// <summary>Round shapes lose detail as they shrink on screen; boxes and cards have only one.</summary>
+    int LevelOf(RenderContext ctx, in Matrix4x4 w)
+    {
+        float x = new Vector3(w.M11, w.M12, w.M13).LengthSquared();
+        float y = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
+        float z = new Vector3(w.M31, w.M32, w.M33).LengthSquared();
+        float radius = 0.5f * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        float distance = Vector3.Distance(RaylibSpace.Point(w.Translation), ctx.eye);
+        return MeshLod.ForPixelRadius(MeshLod.PixelRadius(radius, distance, _tanHalfFov, _screenHeight));
     }
 
     static void SetLighting(World world, RenderContext ctx)
@@ -56,23 +92,33 @@ public sealed class MeshPass : IRenderPass
         ctx.lit.SetScene(dir, colour, RaylibSpace.Rgb(world.ambientLight), RaylibSpace.Rgb(world.backgroundColor), ctx.eye, new Vector2(FogStart, FogEnd));
     }
 
-    static void Draw(RenderContext ctx, MeshRenderer r)
+    delegate void Sink(MeshPass pass, RenderContext ctx, int meshId, Engine.Material m, bool twoSided, in Matrix4x4 raylibModel);
+
+    static readonly Sink Batch = static (pass, ctx, id, m, twoSided, in model) =>
+        pass._batches.Add(id, m.color, m.emission, m.unlit, twoSided, model);
+
+    static readonly Sink DrawNow = static (pass, ctx, id, m, twoSided, in model) =>
     {
-        var m = r.material;
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        ctx.lit.Draw(ctx.meshes.Get(id), model, m.color, m.emission, m.unlit);
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    };
+
+    /// <summary>The meshes and world matrices (Raylib space) that draw one sub-mesh of a renderer, handed to <paramref name="sink"/>.</summary>
+    void Place(RenderContext ctx, MeshRenderer r, int sub, int lod, Engine.Material m, Sink sink)
+    {
         var t = r.transform;
         switch (r.mesh)
         {
             case PrimitiveMesh.Capsule:
-                DrawCapsule(ctx, t, m);
+                PlaceCapsule(ctx, t, lod, m, sink);
                 return;
             case PrimitiveMesh.Quad:
                 // a quad is a card: seen from either side
-                Rlgl.DisableBackfaceCulling();
-                ctx.lit.Draw(ctx.meshes.Get(PrimitiveMesh.Quad), RaylibSpace.Model(t.localToWorld), m.color, m.emission, m.unlit);
-                Rlgl.EnableBackfaceCulling();
+                sink(this, ctx, PrimitiveMeshes.IdOf(PrimitiveMesh.Quad, 0, 0), m, true, RaylibSpace.Model(t.localToWorld));
                 return;
             default:
-                ctx.lit.Draw(ctx.meshes.Get(r.mesh), RaylibSpace.Model(t.localToWorld), m.color, m.emission, m.unlit);
+                sink(this, ctx, PrimitiveMeshes.IdOf(r.mesh, lod, sub), m, false, RaylibSpace.Model(t.localToWorld));
                 return;
         }
     }
@@ -81,7 +127,7 @@ public sealed class MeshPass : IRenderPass
     /// A capsule keeps round ends however it is scaled: a cylinder as tall as the height less one
     /// width, capped by two spheres as wide as the widest side.
     /// </summary>
-    static void DrawCapsule(RenderContext ctx, Transform t, Engine.Material m)
+    void PlaceCapsule(RenderContext ctx, Transform t, int lod, Engine.Material m, Sink sink)
     {
         var s = t.lossyScale;
         float width = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
@@ -92,21 +138,17 @@ public sealed class MeshPass : IRenderPass
         if (body > 0f)
         {
             var cylinder = Matrix4x4.CreateScale(s.X, body, s.Z) * place;
-            ctx.lit.Draw(ctx.meshes.Get(PrimitiveMesh.Cylinder), RaylibSpace.Model(cylinder), m.color, m.emission, m.unlit);
+            sink(this, ctx, PrimitiveMeshes.IdOf(PrimitiveMesh.Cylinder, lod, 0), m, false, RaylibSpace.Model(cylinder));
         }
-        var sphere = ctx.meshes.Get(PrimitiveMesh.Sphere);
+        int sphere = PrimitiveMeshes.IdOf(PrimitiveMesh.Sphere, lod, 0);
         var capScale = Matrix4x4.CreateScale(s.X, body > 0f ? width : height, s.Z);
         float offset = body * 0.5f;
-        ctx.lit.Draw(sphere, RaylibSpace.Model(capScale * Matrix4x4.CreateTranslation(0f, offset, 0f) * place), m.color, m.emission, m.unlit);
+        sink(this, ctx, sphere, m, false, RaylibSpace.Model(capScale * Matrix4x4.CreateTranslation(0f, offset, 0f) * place));
         if (body > 0f)
-            ctx.lit.Draw(sphere, RaylibSpace.Model(capScale * Matrix4x4.CreateTranslation(0f, -offset, 0f) * place), m.color, m.emission, m.unlit);
+            sink(this, ctx, sphere, m, false, RaylibSpace.Model(capScale * Matrix4x4.CreateTranslation(0f, -offset, 0f) * place));
     }
 
-    readonly record struct Translucent(MeshRenderer renderer, float distanceSquared);
+    readonly record struct Translucent(MeshRenderer renderer, int subMesh, int lod, float distanceSquared);
 
-    sealed class FarthestFirst : IComparer<Translucent>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(Translucent a, Translucent b) => b.distanceSquared.CompareTo(a.distanceSquared);
-    }
+    static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
 }

@@ -133,6 +133,7 @@ public sealed class PaintPass : IRenderPass
         Rlgl.SetTexture(0);
         // The next surface sets its own uniforms: draw this one with these first.
         Rlgl.DrawRenderBatchActive();
+        RenderStats.frame.AddDraw(2);
     }
 
     static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;

@@ -90,6 +90,7 @@ public sealed class ParticlePass : IRenderPass
                 var r = right * half;
                 var u = up * half;
                 Rlgl.CheckRenderBatchLimit(4);
+                ctx.stats.AddTriangles(2);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Corner(at - r + u, 0f, 0f);
                 Corner(at - r - u, 0f, 1f);
@@ -100,6 +101,7 @@ public sealed class ParticlePass : IRenderPass
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        ctx.stats.AddDraw(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndShaderMode();

@@ -22,6 +22,8 @@ public sealed class RenderContext : IDisposable
     public FontBook fonts { get; }
     public LitShader lit { get; }
     public PrimitiveMeshes meshes { get; }
+    /// <summary>This frame's draws and triangles, reset at the start of each frame.</summary>
+    public RenderStats stats => RenderStats.frame;
 
     /// <summary>The engine's main camera this frame; null draws only the background and 2D passes.</summary>
     public EngineCamera? camera { get; private set; }
@@ -42,6 +44,7 @@ public sealed class RenderContext : IDisposable
 
     internal void BeginFrame(World world, int renderWidth, int renderHeight, float realFrameTime)
     {
+        stats.Reset();
         width = renderWidth;
         height = renderHeight;
         frameTime = realFrameTime;

@@ -102,6 +102,7 @@ public sealed unsafe class FontFace : IDisposable
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dst = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, colour);
+        RenderStats.frame.AddTriangles(2);
     }
 
     static int Codepoint(ReadOnlySpan<char> text, ref int i)

@@ -75,6 +75,7 @@ internal sealed class UiShapeRenderer : IDisposable
         Resume();
         // uniforms are set straight away, so what is batched so far must go out under the old ones
         Rlgl.DrawRenderBatchActive();
+        RenderStats.frame.AddDraw(2);
         float pad = MathF.Ceiling(s.soft + 1f);
         Raylib.SetShaderValue(_shader, _size, s.size, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _pad, pad, ShaderUniformDataType.Float);

@@ -59,6 +59,7 @@ internal sealed class UiTextDrawer
         Lines(face, plain, runs, top, size, px, hx, Vector2.Zero, default, labelColor, useRuns: true, greyed);
 
         Rlgl.DrawRenderBatchActive();
+        RenderStats.frame.AddDraw(0);
         Rlgl.PopMatrix();
     }
 

@@ -102,7 +102,8 @@ public static class EnemyContent
         var model = Part(world, "Model", root.transform, Vector3.Zero, Vector3.One);
         Part(world, "Feet", model.transform, Vector3.Zero, Vector3.One);
         var pivot = Part(world, "Pivot", model.transform, Vector3.Zero, Vector3.One);
-        var body = Shape(world, "Body", pivot.transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.62f, 0f) * k, new Vector3(1.15f, 1.05f, 1.1f) * k, stages[0]);
+        var body = Shape(world, "Body", pivot.transform, PrimitiveMesh.BellySphere, new Vector3(0f, 0.62f, 0f) * k, new Vector3(1.15f, 1.05f, 1.1f) * k, stages[0]);
+        body.GetComponent<MeshRenderer>()!.SetMaterials(stages[0], stages[0]);
         var feet = model.transform.GetChild(0);
         var footMat = new Material(name + "Foot", Darker(stages[0].color));
         Shape(world, "FootL", feet, PrimitiveMesh.Sphere, new Vector3(-0.28f, 0.1f, 0.05f) * k, new Vector3(0.32f, 0.2f, 0.4f) * k, footMat);

@@ -64,7 +64,7 @@ public sealed class AIEnm : Component, IPoolReset
         cldList.Clear();
         transform.localScale = _restScale;
         transform.localRotation = _restRotation;
-        if (render != null && enmMats.Count > 0) render.material = enmMats[0];
+        if (render != null && enmMats.Count > 0) render.SetMaterials(enmMats[0], enmMats[0]);
         footEffect?.SetActive(false);
         if (transform.childCount > 0) transform.GetChild(0).sceneObject.GetComponent<AnimationController>()?.ResetPose();
         var solid = GetComponent<Collider>();
@@ -162,8 +162,8 @@ public sealed class AIEnm : Component, IPoolReset
     public void ChangeMat()
     {
         if (render == null || enmMats.Count < 3) return;
-        // The body is drawn with one material: the stage slot, which lies over the base slot (enmMats[0]).
-        render.material = enmMats[StageIndex()];
+        // Two slots: the base colour stays on the belly, the stage's colour covers the rest of the body.
+        render.SetMaterials(enmMats[0], enmMats[StageIndex()]);
     }
 
     public void ShowFootEffect()

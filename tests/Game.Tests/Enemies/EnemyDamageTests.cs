@@ -74,6 +74,8 @@ public sealed class EnemyDamageTests
         s.host.Step();
         e.hpNum = hp;
         e.ChangeMat();
-        Assert.Same(e.enmMats[stage], e.render!.material);
+        Assert.Equal(2, e.render!.subMeshCount);
+        Assert.Equal([e.enmMats[0], e.enmMats[stage]], e.render.materials);
+        Assert.Same(e.enmMats[stage], e.render.MaterialOf(1));
     }
 }

@@ -38,7 +38,7 @@ public sealed class EnemyPoolTests
         Assert.False(first.die);
         Assert.False(first.GetComponent<Collider>()!.isTrigger);
         Assert.Empty(first.cldList);
-        Assert.Same(first.enmMats[0], first.render!.material);
+        Assert.Equal([first.enmMats[0], first.enmMats[0]], first.render!.materials);
         Assert.False(first.transform.GetChild(0).sceneObject.GetComponent<AnimationController>()!.GetBool(AnimationController.Die));
         Assert.Same(s.player.transform, first.GetComponent<DestinationSetter>()!.target);
     }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using EngineColor = SplashArena.Engine.Color;
+
+namespace SplashArena.Desktop;
+
+/// <summary>
+/// This frame's opaque draws grouped by what a draw call shares: the mesh, how its material looks (colour,
+/// glow, lit or not) and whether both faces show. Each group then goes out as one instanced draw, its
+/// matrices side by side in one array shared by all groups. A group stays with its key from frame to
+/// frame, and the arrays are sized for a big horde up front, so once warm adding a draw allocates nothing;
+/// a key unused for a few frames (a colour that is fading, a shape gone from view) gives its group back
+/// for the next new key.
+/// </summary>
+public sealed class MeshBatches
+{
+    public readonly record struct Key(int meshId, uint colour, uint emission, bool unlit, bool twoSided);
+
+    public sealed class Group
+    {
+        internal Group(Key key) { this.key = key; }
+        public Key key { get; internal set; }
+        public EngineColor colour { get; internal set; }
+        public EngineColor emission { get; internal set; }
+        /// <summary>Draws in this group this frame.</summary>
+        public int count { get; internal set; }
+        /// <summary>Where its matrices begin in <see cref="models"/>, once <see cref="Finish"/> has run.</summary>
+        public int start { get; internal set; }
+        internal int lastUsed;
+    }
+
+    /// <summary>Frames a group is kept for its key after its last draw.</summary>
+    const int KeepFrames = 20;
+    /// <summary>Enough for every part of a thousand-strong horde in view; more grows the arrays once.</summary>
+    const int InitialDraws = 8192;
+
+    readonly Dictionary<Key, Group> _byKey = new();
+    readonly List<Group> _groups = new();
+    readonly List<Group> _spare = new();
+    Matrix4x4[] _added = new Matrix4x4[InitialDraws];
+    Group[] _addedTo = new Group[InitialDraws];
+    Matrix4x4[] _models = new Matrix4x4[InitialDraws];
+    int _addedCount;
+    int _frame;
+
+    /// <summary>The groups with at least one draw this frame, in the order their first draw came.</summary>
+    public IReadOnlyList<Group> groups => _groups;
+
+    /// <summary>Every draw's world matrix, group after group; see <see cref="Group.start"/>.</summary>
+    public Matrix4x4[] models => _models;
+
+    /// <summary>Groups kept for their keys, used this frame or not.</summary>
+    public int keptGroups => _byKey.Count;
+
+    public void Add(int meshId, EngineColor colour, EngineColor emission, bool unlit, bool twoSided, in Matrix4x4 model)
+    {
+        var key = new Key(meshId, Pack(colour), Pack(emission), unlit, twoSided);
+        if (!_byKey.TryGetValue(key, out var g))
+        {
+            g = Take(key);
+            g.colour = colour;
+            g.emission = emission;
+            _byKey.Add(key, g);
+        }
+        if (g.count == 0)
+        {
+            g.lastUsed = _frame;
+            _groups.Add(g);
+        }
+        g.count++;
+        if (_addedCount == _added.Length) Grow();
+        _added[_addedCount] = model;
+        _addedTo[_addedCount++] = g;
+    }
+
+    /// <summary>Lays the matrices out group by group, ready to draw.</summary>
+    public void Finish()
+    {
+        int at = 0;
+        foreach (var g in _groups)
+        {
+            g.start = at;
+            at += g.count;
+        }
+        // the starts move along as each group's matrices land
+        for (int i = 0; i < _addedCount; i++) _models[_addedTo[i].start++] = _added[i];
+        foreach (var g in _groups) g.start -= g.count;
+    }
+
+    /// <summary>Empties every group for the next frame, keeping them to reuse.</summary>
+    public void Clear()
+    {
+        foreach (var g in _groups) g.count = 0;
+        _groups.Clear();
+        Array.Clear(_addedTo, 0, _addedCount);
+        _addedCount = 0;
+        _frame++;
+        foreach (var (key, g) in _byKey)
+        {
+            if (_frame - g.lastUsed <= KeepFrames) continue;
+            _byKey.Remove(key);
+            _spare.Add(g);
+        }
+    }
+
+    Group Take(Key key)
+    {
+        if (_spare.Count == 0) return new Group(key);
+        var g = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        g.key = key;
+        return g;
+    }
+
+    void Grow()
+    {
+        int size = _added.Length * 2;
+        Array.Resize(ref _added, size);
+        Array.Resize(ref _addedTo, size);
+        _models = new Matrix4x4[size];
+    }
+
+    /// <summary>Colours equal to the byte, the way they reach the screen, count as one.</summary>
+    static uint Pack(EngineColor c) => (uint)Byte(c.r) << 24 | (uint)Byte(c.g) << 16 | (uint)Byte(c.b) << 8 | Byte(c.a);
+
+    static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
