@@ -10,7 +10,8 @@ namespace SplashArena.Bench;
 /// play a few seconds in; and fights with the horde held at 300 and at 1000 while the player is kept
 /// alive. Only the drawing of each frame is timed (the game's own step runs between, untimed). Each
 /// scene prints its median and p95, then the triangles and draws it submits per frame.
-/// <c>--shots DIR</c> also writes each scene's last frame as a PNG; <c>--frames N</c> times N frames.
+/// <c>--shots DIR</c> also writes each scene's last frame as a PNG; <c>--frames N</c> times N frames;
+/// <c>--quality auto|low|high</c> picks the graphics quality as the settings would (default auto).
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -25,13 +26,15 @@ public sealed class RenderBenchmark : IBenchmark
         var args = Environment.GetCommandLineArgs();
         string? shots = ValueAfter(args, "--shots");
         int frames = int.TryParse(ValueAfter(args, "--frames"), out int n) && n > 0 ? n : 240;
-        using var window = BenchWindow.Open(540, 960, multisample: true);
+        var quality = Enum.TryParse<GraphicsQuality>(ValueAfter(args, "--quality"), ignoreCase: true, out var q) ? q : GraphicsQuality.Auto;
+        using var window = BenchWindow.Open(540, 960, quality);
         if (window == null)
         {
             Console.WriteLine("render: skipped, no window could open (run it under an X display, e.g. xvfb-run)");
             return;
         }
-        Console.WriteLine($"render: {window.width}x{window.height}, {frames} frames a scene");
+        Console.WriteLine($"render: {window.width}x{window.height}, {frames} frames a scene, {window.renderer}, quality {quality}, " +
+            $"multisampling {(window.multisampled ? "on" : "off")}");
         Scene(window, "render start screen", frames, shots, "start", settle: 30, play: false, horde: 0);
         Scene(window, "render ordinary play", frames, shots, "ordinary", settle: 600, play: true, horde: 0);
         Scene(window, "render fight 300", frames, shots, "fight300", settle: 600, play: true, horde: 300);

@@ -25,9 +25,10 @@ public sealed class BenchWindow : IDisposable
         UiText.measure = _fonts;
     }
 
-    /// <summary>Null when no window can open (no display).</summary>
-    public static BenchWindow? Open(int width, int height, bool multisample)
+    /// <summary>Null when no window can open (no display). Multisampling as the game's window picks it for <paramref name="quality"/>.</summary>
+    public static BenchWindow? Open(int width, int height, GraphicsQuality quality)
     {
+        bool multisample = Antialiasing.Wanted(quality);
         using (var hold = DisplayProbe.TryHoldDisplay())
         {
             if (hold == null) return null;
@@ -37,9 +38,13 @@ public sealed class BenchWindow : IDisposable
         }
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetTargetFPS(0);
-        return new BenchWindow();
+        using var log = new GameLog { echoToConsole = false };
+        Antialiasing.Confirm(quality, multisample, log);
+        return new BenchWindow { renderer = Antialiasing.RendererName() ?? "unknown", multisampled = multisample };
     }
 
+    public string renderer { get; private init; } = "";
+    public bool multisampled { get; private init; }
     public int width => Raylib.GetRenderWidth();
     public int height => Raylib.GetRenderHeight();
     public RenderStats stats => _renderer.context.stats;

@@ -17,6 +17,7 @@ public static class RaylibHost
     /// <summary>Plays until the window closes, the frames are done or a stop signal; false when no window could be opened.</summary>
     public static bool Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback = null)
     {
+        bool multisampled;
         using (var hold = DisplayProbe.TryHoldDisplay())
         {
             if (hold == null) return false;
@@ -25,11 +26,15 @@ public static class RaylibHost
             // Always-run: a minimised window otherwise blocks in its event wait, and with it saving and stop signals.
             // A frame rate asked for on the command line is held by the timer alone: VSync would cap it at the screen's.
             var sync = options.fps == null ? ConfigFlags.VSyncHint : 0;
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | sync | ConfigFlags.AlwaysRunWindow);
+            var quality = world.settings.graphicsQuality;
+            multisampled = Antialiasing.Wanted(quality);
+            var msaa = multisampled ? ConfigFlags.Msaa4xHint : 0;
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | msaa | sync | ConfigFlags.AlwaysRunWindow);
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
             Raylib.InitWindow(width, height, ProductVersion.NameAndVersion);
         }
         if (!Raylib.IsWindowReady()) return false;
+        Antialiasing.Confirm(world.settings.graphicsQuality, multisampled, world.log);
         try
         {
             WindowSize.FitToMonitor(world.log);
