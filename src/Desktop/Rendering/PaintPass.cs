@@ -7,8 +7,9 @@ namespace SplashArena.Desktop;
 
 /// <summary>
 /// Paint on the floor: each paintable surface's mask as a texture, re-sent when its version moves,
-/// drawn through <see cref="PaintShader"/> as water on a quad a hair above the surface. Textures of surfaces
-/// not drawn this frame (disabled, destroyed, or of a world no longer shown) are freed.
+/// drawn through <see cref="PaintShader"/> as water a hair above the surface, only over the cells of the mask
+/// that hold paint (see <see cref="WetCells"/>): the shader is costly per pixel, and most of a floor is dry.
+/// Textures of surfaces not drawn this frame (disabled, destroyed, or of a world no longer shown) are freed.
 /// </summary>
 public sealed class PaintPass : IRenderPass
 {
@@ -18,12 +19,15 @@ public sealed class PaintPass : IRenderPass
     const float FogStart = 35f, FogEnd = 130f;
     /// <summary>How far the highlight's normal leans toward the screen's left (x) and top (y).</summary>
     static readonly Vector2 GlintLean = new(0.25f, 0.38f);
+    /// <summary>Cells along each side of a mask: small enough that a splat covers only a few, few enough to scan quickly.</summary>
+    const int CellsPerSide = 32;
 
     sealed class Entry
     {
         public Texture2D texture;
         public int version = -1;
         public int seen;
+        public readonly WetCells wet = new(CellsPerSide);
     }
 
     readonly Dictionary<PaintableSurface, Entry> _textures = new(ReferenceEqualityComparer.Instance);
@@ -54,6 +58,7 @@ public sealed class PaintPass : IRenderPass
             if (e.version != s.version)
             {
                 Upload(e.texture, mask);
+                e.wet.Update(mask.bytes, mask.resolution);
                 e.version = s.version;
             }
             if (mask.paintedTexels == 0) continue;
@@ -68,7 +73,7 @@ public sealed class PaintPass : IRenderPass
                 Raylib.BeginShaderMode(_shader.shader);
                 begun = true;
             }
-            DrawQuad(s, e.texture, mask.resolution);
+            DrawWet(s, e, mask.resolution);
         }
         if (begun)
         {
@@ -113,27 +118,46 @@ public sealed class PaintPass : IRenderPass
         fixed (byte* pixels = mask.bytes) Raylib.UpdateTexture(texture, pixels);
     }
 
-    /// <summary>Texture rows run from the surface's −z edge, matching the mask.</summary>
-    void DrawQuad(PaintableSurface s, Texture2D texture, int resolution)
+    /// <summary>One quad per run of wet cells along each row. Texture rows run from the surface's −z edge, matching the mask.</summary>
+    void DrawWet(PaintableSurface s, Entry e, int resolution)
     {
         var a = RaylibSpace.Point(s.Corner(0f, 0f, Lift));
-        var b = RaylibSpace.Point(s.Corner(1f, 0f, Lift));
-        var c = RaylibSpace.Point(s.Corner(1f, 1f, Lift));
-        var d = RaylibSpace.Point(s.Corner(0f, 1f, Lift));
+        var alongU = RaylibSpace.Point(s.Corner(1f, 0f, Lift)) - a;
+        var alongV = RaylibSpace.Point(s.Corner(0f, 1f, Lift)) - a;
         var up = RaylibSpace.Direction(s.transform.up);
-        _shader.SetSurface(resolution, Unit(b - a), Unit(d - a), Unit(up));
-        Rlgl.SetTexture(texture.Id);
+        _shader.SetSurface(resolution, Unit(alongU), Unit(alongV), Unit(up));
+        Rlgl.SetTexture(e.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(d.X, d.Y, d.Z);
-        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        var wet = e.wet;
+        int n = wet.cellsPerSide, quads = 0;
+        float step = 1f / n;
+        for (int y = 0; y < n; y++)
+        {
+            float v0 = y * step, v1 = (y + 1) * step;
+            for (int x = 0; wet.NextRun(y, x, out int start, out int end); x = end)
+            {
+                float u0 = start * step, u1 = end * step;
+                Rlgl.CheckRenderBatchLimit(4);
+                Corner(a, alongU, alongV, u0, v0);
+                Corner(a, alongU, alongV, u0, v1);
+                Corner(a, alongU, alongV, u1, v1);
+                Corner(a, alongU, alongV, u1, v0);
+                quads++;
+            }
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
         // The next surface sets its own uniforms: draw this one with these first.
         Rlgl.DrawRenderBatchActive();
-        RenderStats.frame.AddDraw(2);
+        if (quads > 0) RenderStats.frame.AddDraw(quads * 2L);
+    }
+
+    static void Corner(Vector3 a, Vector3 alongU, Vector3 alongV, float u, float v)
+    {
+        var p = a + alongU * u + alongV * v;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
