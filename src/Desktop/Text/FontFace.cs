@@ -31,6 +31,7 @@ public sealed unsafe class FontFace : IDisposable
             Raylib.GenTextureMipmaps(ref f.Texture);
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
             font = f;
+            fields = GlyphFieldAtlas.Build(font);
         }
         loaded = _owned;
 
@@ -48,6 +49,8 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     public Font font { get; private set; }
+    /// <summary>The glyphs as distance fields, for outlined text in one pass; null for the built-in stand-in font.</summary>
+    public GlyphFieldAtlas? fields { get; }
     /// <summary>False when the file was missing and Raylib's built-in font stands in.</summary>
     public bool loaded { get; }
 
@@ -105,6 +108,49 @@ public sealed unsafe class FontFace : IDisposable
         RenderStats.frame.AddTriangles(2);
     }
 
+    /// <summary>
+    /// Like <see cref="DrawLine"/>, from the distance-field atlas: each glyph one quad in the batch, with
+    /// <paramref name="uShift"/> added to its texture u (the text shader reads an outline pass from it).
+    /// Needs <see cref="fields"/>.
+    /// </summary>
+    public float DrawFieldLine(ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color colour, float uShift)
+    {
+        var atlas = fields!;
+        var tex = atlas.texture;
+        float scale = size / font.BaseSize;
+        float x = topLeft.X;
+        float pad = GlyphFieldAtlas.Padding;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = Codepoint(text, ref i);
+            if (cp == '\n') break;
+            int g = GlyphOf(cp);
+            if (cp != ' ' && cp != '\t')
+            {
+                var glyph = font.Glyphs[g];
+                var r = atlas.RectOf(g);
+                float left = x + (glyph.OffsetX - pad) * scale, top = topLeft.Y + (glyph.OffsetY - pad) * scale;
+                float right = left + r.Width * scale, bottom = top + r.Height * scale;
+                float u0 = r.X / tex.Width + uShift, u1 = (r.X + r.Width) / tex.Width + uShift;
+                float v0 = r.Y / tex.Height, v1 = (r.Y + r.Height) / tex.Height;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(left, bottom);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(right, bottom);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(right, top);
+                RenderStats.frame.AddTriangles(2);
+            }
+            x += _advance[g] * scale;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        return x;
+    }
+
     static int Codepoint(ReadOnlySpan<char> text, ref int i)
     {
         char c = text[i];
@@ -115,6 +161,7 @@ public sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
+        fields?.Dispose();
         if (_owned) Raylib.UnloadFont(font);
     }
 }

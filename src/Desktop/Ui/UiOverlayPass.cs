@@ -57,6 +57,7 @@ public sealed partial class UiOverlayPass : IRenderPass
         finally
         {
             _shapes.Suspend();
+            _text.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -197,9 +198,10 @@ public sealed partial class UiOverlayPass : IRenderPass
             d.gloss = 0f;
             d.fill = Fill(img);
             // icons with a solid outline get a shadow of that outline; open shapes (gear, tick) would show a blurred disc
-            if (!icon || shape is UiShape.Coin or UiShape.Vibration or UiShape.VibrationOff) _shapes.Draw(d);
+            if (!icon || shape is UiShape.Coin or UiShape.Vibration or UiShape.VibrationOff) { _text.End(); _shapes.Draw(d); }
         }
 
+        _text.End();
         if (icon)
         {
             _icons.Draw(shape, centre, size.X, rotation, color);
@@ -250,5 +252,9 @@ public sealed partial class UiOverlayPass : IRenderPass
         return new Vector4(method, img.fillAmount, img.fillOrigin, img.fillClockwise ? 1f : 0f);
     }
 
-    public void Unload() => _shapes.Dispose();
+    public void Unload()
+    {
+        _shapes.Dispose();
+        _text.Dispose();
+    }
 }
