@@ -10,7 +10,6 @@ namespace SplashArena.Desktop;
 /// </summary>
 public static class RaylibHost
 {
-    const int TargetFps = 60;
     const int MinWidth = 270;
     const int MinHeight = 480;
 
@@ -24,8 +23,9 @@ public static class RaylibHost
             var (width, height) = WindowSize.FitTo(options.width, options.height, hold.screenSize, world.log);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // Always-run: a minimised window otherwise blocks in its event wait, and with it saving and stop signals.
-            // A frame rate asked for on the command line is held by the timer alone: VSync would cap it at the screen's.
-            var sync = options.fps == null ? ConfigFlags.VSyncHint : 0;
+            // A frame rate asked for on the command line overrides the settings' cap and is held by the timer
+            // alone: VSync would cap it at the screen's.
+            var sync = options.fps == null && world.settings.vsync ? ConfigFlags.VSyncHint : 0;
             var quality = world.settings.graphicsQuality;
             multisampled = Antialiasing.Wanted(quality);
             var msaa = multisampled ? ConfigFlags.Msaa4xHint : 0;
@@ -40,7 +40,7 @@ public static class RaylibHost
             WindowSize.FitToMonitor(world.log);
             WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            Raylib.SetTargetFPS(options.fps ?? TargetFps);
+            Raylib.SetTargetFPS(options.fps ?? world.settings.frameCap);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.fullscreen) GoFullscreen();
             Loop(world, options, driver, stop, playback);

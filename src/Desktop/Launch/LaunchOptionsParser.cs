@@ -16,7 +16,7 @@ public static class LaunchOptionsParser
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
           --fullscreen        fill the screen
-          --fps N             hold N frames a second without VSync; 0 = uncapped (default: 60 with VSync)
+          --fps N             hold N frames a second without VSync; 0 = uncapped (default: the settings' frame cap)
           --dump-state FILE   write the game's state as JSON on exit
           --demo NAME         build the named demo scene instead of the game
           --replay FILE       play a recorded run back (in the window: Space pause, Right step, 1/2/4/8 speed)
