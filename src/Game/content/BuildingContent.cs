@@ -125,6 +125,8 @@ public static partial class BuildingContent
     }
 
     /// <summary>The pad's disc and rim and its flat label; returns the label's number.</summary>
+    public const string StandHereText = "Stand here to build";
+
     static UiText Pad(World world, Transform pad, string caption, UiShape icon, Color color)
     {
         var rim = Piece(world, pad, "Rim", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(PadSize + 0.3f, 0.04f, PadSize + 0.3f), Mat(Color.Lerp(color, Color.black, 0.25f)));
@@ -158,6 +160,12 @@ public static partial class BuildingContent
         var text = Label(number, "0", 56f, Color.white);
         text.outlineWidth = 3f;
         text.outlineColor = new Color(0f, 0f, 0f, 0.5f);
+
+        // paying is standing still on the pad; say so
+        var how = Ui(world, tag.transform, "HowTo", new(0f, -150f), new(340f, 40f));
+        var howText = Label(how, StandHereText, 32f, Color.white);
+        howText.outlineWidth = 4f;
+        howText.outlineColor = Color.Lerp(color, Color.black, 0.45f);
         return text;
     }
 

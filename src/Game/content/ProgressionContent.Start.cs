@@ -89,9 +89,26 @@ public static partial class ProgressionContent
         var text = Centred(world, "Text", hint.transform, new Vector2(0f, -80f), new Vector2(560f, 80f));
         Label(text, "TAP TO START", 66f, Color.white, outline: true);
         KeyHints.Line(world, prompt.transform, new Vector2(0f, -150f), new Vector2(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
+        FirstRunLines(world, prompt);
         // a slow breathing pulse, in real time since the prompt holds play
         hint.transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopMode.Yoyo).SetUnscaled().SetLink(hint);
         return prompt;
+    }
+
+    public const string MoveHintText = "Drag anywhere to move \u2014 your gun aims by itself";
+    public const string MoveKeysText = "or walk with WASD, the arrow keys or a pad's left stick";
+
+    /// <summary>How to play, under the prompt, while the first level is not won yet.</summary>
+    static void FirstRunLines(World world, SceneObject prompt)
+    {
+        var hint = Centred(world, "FirstRunHint", prompt.transform, new Vector2(0f, -262f), new Vector2(1000f, 130f));
+        var back = Image(hint, UiSprite.Rounded(36f), new Color(0.04f, 0.07f, 0.2f, 0.55f));
+        back.raycastTarget = false;
+        var drag = Centred(world, "Drag", hint.transform, new Vector2(0f, 24f), new Vector2(960f, 56f));
+        Label(drag, MoveHintText, 40f, Color.white).outlineWidth = 3f;
+        var keys = Centred(world, "Keys", hint.transform, new Vector2(0f, -32f), new Vector2(960f, 44f));
+        Label(keys, MoveKeysText, 31f, Sun).outlineWidth = 3f;
+        prompt.AddComponent<FirstRunHint>().hint = hint;
     }
 
     static SceneObject NormalPanel(World world, Transform screen)
@@ -126,7 +143,7 @@ public static partial class ProgressionContent
         face.outlineColor = Lighter(look.color, 0.3f);
         face.outlineWidth = 4f;
 
-        var plate = Centred(world, "Plate", item.transform, new Vector2(0f, 92f), new Vector2(112f, 112f));
+        var plate = Centred(world, "Plate", item.transform, new Vector2(0f, 102f), new Vector2(100f, 100f));
         var plateImg = Image(plate, UiSprite.Circle, look.color);
         plateImg.gloss = 0.35f;
         plateImg.outlineColor = Color.white;
@@ -140,10 +157,16 @@ public static partial class ProgressionContent
         dotImg.outlineWidth = 3f;
         Icon(world, "BadgeIcon", dot.transform, look.badge, Color.white, Vector2.Zero, 28f);
 
-        var name = Centred(world, "Name", item.transform, new Vector2(0f, 8f), new Vector2(290f, 46f));
+        var name = Centred(world, "Name", item.transform, new Vector2(0f, 26f), new Vector2(290f, 44f));
         Label(name, look.name, 36f, Ink);
-        var levelObj = Centred(world, "Level", item.transform, new Vector2(0f, -36f), new Vector2(290f, 40f));
-        normal.textList.Add(Label(levelObj, "New", 30f, Darker(look.color, 0.7f)));
+        var effect = Centred(world, "Effect", item.transform, new Vector2(0f, -12f), new Vector2(280f, 34f));
+        var line = item.AddComponent<EffectLine>();
+        line.label = Label(effect, "", 27f, Darker(look.color, 0.55f));
+        line.index = index;
+        line.shop = true;
+        line.fontSize = 27f;
+        var levelObj = Centred(world, "Level", item.transform, new Vector2(0f, -46f), new Vector2(290f, 34f));
+        normal.textList.Add(Label(levelObj, "New", 27f, Darker(look.color, 0.7f)));
 
         var buyObj = Centred(world, "BuyBtn", item.transform, new Vector2(0f, -112f), new Vector2(250f, 84f));
         var buyImg = Card(buyObj, UiSprite.Pill, Grass, hit: true);

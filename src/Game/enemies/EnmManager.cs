@@ -166,13 +166,17 @@ public sealed class EnmManager : Singleton<EnmManager>
 
     public static void OnDamageNormalChange(int level)
     {
-        baseDamageNum = level + 5;
+        baseDamageNum = BaseDamageAt(level);
         damageNum = baseDamageNum;
     }
 
+    public static int BaseDamageAt(int normalLevel) => normalLevel + 5;
+    /// <summary>The damage number at run damage level <paramref name="level"/> over the present base.</summary>
+    public static int DamageAt(int level) => baseDamageNum + 3 * level;
+
     public void OnDamageLevelChange(int level)
     {
-        damageNum = baseDamageNum + 3 * level;
+        damageNum = DamageAt(level);
         foreach (var e in enms) e.damageNum = damageNum;
     }
 }

@@ -9,7 +9,8 @@ namespace SplashArena.Game;
 /// </summary>
 public sealed class ParticleCollision : Component
 {
-    const int Power = 2, BottlePower = 3;
+    public const int Power = 2;
+    const int BottlePower = 3;
     const float PuddleScale = 0.2f;
     const float SplatDelay = 0.1f;
     public const float DefaultAliveTime = 8f;

@@ -9,7 +9,7 @@ public sealed partial class PlayerMove
 {
     const float BaseMoveSpeed = 0.06f;
     const float MoveSpeedPerLevel = 0.01f;
-    const int HpPerLevel = 20;
+    public const int HpPerLevel = 20;
     const int AutoHealPerLevel = 3;
     const float SkillBaseInterval = 3f;
     const float SkillIntervalStep = 0.2f;
@@ -17,7 +17,12 @@ public sealed partial class PlayerMove
     const float SkillIntervalFloor = 1f;
     const int FollowerChild = 2;
 
-    public void OnMoveSpeedLevelChange(int level) => moveSpeed = BaseMoveSpeed + MoveSpeedPerLevel * level;
+    public void OnMoveSpeedLevelChange(int level) => moveSpeed = MoveSpeedAt(level);
+
+    public static float MoveSpeedAt(int level) => BaseMoveSpeed + MoveSpeedPerLevel * level;
+    public static int AutoHealAt(int level) => AutoHealPerLevel * level;
+    /// <summary>What a heal pick gives back: a third of the maximum, rounded down.</summary>
+    public static int HealAmount(int hpMax) => (int)(hpMax / 3f);
 
     public void OnHpLevelChange(int num)
     {
@@ -45,14 +50,14 @@ public sealed partial class PlayerMove
     /// <summary>Heals a third of the maximum, rounded down, never above it.</summary>
     public void OnHealLevelChange()
     {
-        hpNum = Math.Min(hpNum + (int)(hpMax / 3f), hpMax);
+        hpNum = Math.Min(hpNum + HealAmount(hpMax), hpMax);
         RefreshHpFillAmount();
         ShowHealEffect();
     }
 
     public void OnAutoHealLevelChange(int num)
     {
-        autoHealNum = AutoHealPerLevel * num;
+        autoHealNum = AutoHealAt(num);
         RefreshHpFillAmount();
     }
 
@@ -96,6 +101,6 @@ public sealed partial class PlayerMove
     }
 
     /// <summary>3 s at level 0 and 0.2 s less per level, held once at 1 s.</summary>
-    static float NextSkillInterval(int level, float current)
+    public static float NextSkillInterval(int level, float current)
         => level == 0 || current > SkillIntervalFloor ? SkillBaseInterval - SkillIntervalStep * level : current;
 }

@@ -62,7 +62,7 @@ public sealed class LevelUpManager : Singleton<LevelUpManager>
             case Damage: EnmManager.instance.OnDamageLevelChange(l); break;
             case Health: PlayerMove.instance.OnHpLevelChange(l); break;
             case WaterRate: MainChangeRate(l); break;
-            case PuddleTime: ParticleCollision.aliveTime = l + PuddleBaseTime; break;
+            case PuddleTime: ParticleCollision.aliveTime = PuddleTimeAt(l); break;
             case MoveSpeed: PlayerMove.instance.OnMoveSpeedLevelChange(l); break;
             case Follower: PlayerMove.instance.OnFollowLevelChange(l); break;
             case Heal: PlayerMove.instance.OnHealLevelChange(); break;
@@ -110,15 +110,23 @@ public sealed class LevelUpManager : Singleton<LevelUpManager>
     /// <summary>Shortens both streams' burst intervals by 0.005 s a level, each until it reaches its floor.</summary>
     public void MainChangeRate(int level)
     {
-        if (mainPtc != null && (level == 0 || (double)mainPtc.BurstInterval() > MainRateFloor))
-            mainPtc.SetBurstInterval(baseRate - RateStep * level);
+        if (mainPtc != null) mainPtc.SetBurstInterval(MainIntervalAt(level, mainPtc.BurstInterval()));
         if (fakePtc != null && (level == 0 || (double)fakePtc.BurstInterval() > FakeRateFloor))
             fakePtc.SetBurstInterval(baseRate / FakeRateFactor - RateStep * level);
     }
 
+    /// <summary>The main stream's interval for rate level <paramref name="level"/>, coming from <paramref name="current"/>.</summary>
+    public static float MainIntervalAt(int level, float current)
+        => level == 0 || (double)current > MainRateFloor ? baseRate - RateStep * level : current;
+
+    public static float RadiusAt(int level) => BaseRadius + RadiusPerLevel * level;
+    public static float PuddleTimeAt(int level) => level + PuddleBaseTime;
+    /// <summary>The main stream's base interval for permanent rate level <paramref name="level"/>.</summary>
+    public static float BaseRateAt(int level) => BaseRate - RateStep * level;
+
     public void MainChangeRadius(int level)
     {
-        float r = BaseRadius + RadiusPerLevel * level;
+        float r = RadiusAt(level);
         if (mainPaint != null) mainPaint.radius = r;
         if (mainHide != null) mainHide.radius = r;
     }
@@ -126,7 +134,7 @@ public sealed class LevelUpManager : Singleton<LevelUpManager>
     /// <summary>Applies the permanent water-rate level bought with coins to the main stream.</summary>
     public void OnBaseRateChange(int level)
     {
-        baseRate = BaseRate - RateStep * level;
+        baseRate = BaseRateAt(level);
         mainPtc?.SetBurstInterval(baseRate);
     }
 }

@@ -111,8 +111,16 @@ public sealed class LevelUpNormal : Component
     {
         LevelUpManager.instance.OnBaseRateChange(normalLevel[Rate]);
         EnmManager.OnDamageNormalChange(normalLevel[Damage]);
-        int interval = OfflineBaseInterval - OfflineIntervalStep * normalLevel[Offline];
-        OffLineCoin.oneInterval = interval > OfflineIntervalFloor ? interval : OfflineIntervalFloor;
-        OffLineCoin.maxNum = OfflineMaxStep * normalLevel[Offline] + OfflineBaseMax;
+        OffLineCoin.oneInterval = OfflineIntervalAt(normalLevel[Offline]);
+        OffLineCoin.maxNum = OfflineMaxAt(normalLevel[Offline]);
     }
+
+    /// <summary>Seconds away per offline coin at offline level <paramref name="level"/>.</summary>
+    public static float OfflineIntervalAt(int level)
+    {
+        int interval = OfflineBaseInterval - OfflineIntervalStep * level;
+        return interval > OfflineIntervalFloor ? interval : OfflineIntervalFloor;
+    }
+
+    public static int OfflineMaxAt(int level) => OfflineMaxStep * level + OfflineBaseMax;
 }

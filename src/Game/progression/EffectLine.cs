@@ -1,0 +1,45 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The effect line under an upgrade's name: rewritten whenever its card or shop item is shown and, for the
+/// shop, whenever a purchase changes its level. The text shrinks to fit its box rather than spill out.
+/// </summary>
+public sealed class EffectLine : Component
+{
+    public UiText? label;
+    /// <summary>The upgrade: a card type (0 to 11) or a shop index (0 to 2).</summary>
+    public int index;
+    /// <summary>A permanent upgrade in the shop rather than a card of the run.</summary>
+    public bool shop;
+    public float fontSize = 24f;
+
+    int _shownLevel = -1;
+
+    protected override void OnEnable() => Refresh();
+
+    // The shop stays up while coins are spent; a card changes only between openings.
+    protected override void FrameTick()
+    {
+        if (shop && Level() != _shownLevel) Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (label == null) return;
+        _shownLevel = Level();
+        label.text = shop ? UpgradeEffects.Shop(index) : UpgradeEffects.Card(index);
+        label.fontSize = fontSize;
+        float room = label.uiRect.size.X;
+        float want = label.preferredWidth;
+        if (want > room && want > 0f) label.fontSize = fontSize * room / want;
+    }
+
+    int Level()
+    {
+        if (shop) return index < LevelUpNormal.normalLevel.Length ? LevelUpNormal.normalLevel[index] : 0;
+        var up = LevelUpManager.isInstanceAlive ? LevelUpManager.instance : null;
+        return up != null && index < up.level.Length ? up.level[index] : 0;
+    }
+}
