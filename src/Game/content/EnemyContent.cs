@@ -220,6 +220,7 @@ public static class EnemyContent
         root.receivesPointer = false;
         root.rect.sizeDelta = new Vector2(2.4f, 1f);
         o.AddComponent<FaceCamera>();
+        o.AddComponent<DamageNumber>();
 
         // text laid out in points, shrunk to world size
         var t = new SceneObject(world, "Text", o.transform);

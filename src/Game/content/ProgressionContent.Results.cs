@@ -64,8 +64,8 @@ public static partial class ProgressionContent
         Icon(world, "Cross", heart.transform, UiShape.Close, Cherry, new Vector2(70f, -60f), 110f);
         var line = Centred(world, "Soaked", card.transform, new Vector2(0f, -20f), new Vector2(700f, 70f));
         Label(line, "You got soaked!", 56f, Ink);
-        var hint = Centred(world, "Hint", card.transform, new Vector2(0f, -100f), new Vector2(700f, 60f));
-        Label(hint, "Pick upgrades and try again", 38f, new Color(0.45f, 0.48f, 0.58f));
+        var hint = Centred(world, "Hint", card.transform, new Vector2(0f, -112f), new Vector2(760f, 96f));
+        hint.AddComponent<DefeatHint>().label = Label(hint, "", 34f, new Color(0.45f, 0.48f, 0.58f));
 
         var restart = screen.AddComponent<ReStartPanel>();
         restart.tap = tap;

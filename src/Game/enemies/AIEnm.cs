@@ -18,8 +18,7 @@ public sealed class AIEnm : Component, IPoolReset
     const int PuddlesAtOnce = 32;
     const float BossPunch = 0.05f, Punch = 0.2f, PunchTime = 0.1f, PunchElasticity = 1f;
     const int PunchVibrations = 10;
-    const float BossLabelHeight = 5f, LabelHeight = 2f, LabelRise = 1f, LabelRiseTime = 1f;
-    const float LabelHold = 0.5f, LabelFade = 0.5f, LabelLife = 1.01f;
+    const float BossLabelHeight = 5f, LabelHeight = 2f;
     const float PuddleLabelScale = 0.8f;
     const float GroundProbeLift = 1f, GroundProbeLength = 5f;
     const float CorpseLife = 1.5f;
@@ -114,41 +113,25 @@ public sealed class AIEnm : Component, IPoolReset
         }
     }
 
+    /// <summary>The number over this monster, while it still takes hits into it.</summary>
+    DamageNumber? _number;
+
     void ShowLabel(bool isShot, int amount)
     {
+        if (!world.settings.damageNumbers) return;
+        float s = isShot ? 1f : PuddleLabelScale;
+        if (_number != null && _number.Takes(this))
+        {
+            _number.Add(amount, s);
+            return;
+        }
         var template = EnmManager.instance.dmgCvs;
         if (template == null) return;
-        float h = isBoss ? BossLabelHeight : LabelHeight;
         var label = TemplatePool.Take(world, template);
-        var lt = label.transform;
-        var at = transform.position;
-        lt.position = at + new Vector3(0f, h, 0f);
-        lt.TweenMove(at + new Vector3(0f, h + LabelRise, 0f), LabelRiseTime);
-
-        var text = lt.childCount > 0 ? lt.GetChild(0).sceneObject.GetComponent<UiText>() : null;
-        if (text != null)
-        {
-            text.color = text.color.WithAlpha(1f);
-            text.text = LabelText(amount);
-            float s = isShot ? 1f : PuddleLabelScale;
-            lt.localScale = new Vector3(s, s, s);
-            world.tweens.Timer(LabelHold).OnComplete(text, FadeLabel);
-        }
-        TemplatePool.Release(label, LabelLife);
+        var number = label.GetComponent<DamageNumber>() ?? label.AddComponent<DamageNumber>();
+        number.Begin(this, isBoss ? BossLabelHeight : LabelHeight, amount, s, damageText);
+        _number = number;
     }
-
-    /// <summary>Labels of the usual amounts, made once: a hit should not build a string.</summary>
-    static readonly string?[] CommonLabels = new string?[256];
-
-    string LabelText(int amount)
-    {
-        if (damageText != "-" || (uint)amount >= (uint)CommonLabels.Length)
-            return damageText + amount.ToString(CultureInfo.InvariantCulture);
-        return CommonLabels[amount] ??= damageText + amount.ToString(CultureInfo.InvariantCulture);
-    }
-
-    static readonly Action<UiText> FadeLabel = static text =>
-        text.world.tweens.Float(text, 1f, 0f, LabelFade, static (t, a) => t.color = t.color.WithAlpha(a));
 
     public void ChangeDamageNum(int num) => damageNum = num;
 

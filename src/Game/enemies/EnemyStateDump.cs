@@ -16,5 +16,7 @@ public static class EnemyStateDump
         d["floorPos"] = world.FindFirst<FloorControl>()?.floorPos.ToArray();
         d["damageNum"] = EnmManager.damageNum;
         d["aliveTime"] = ParticleCollision.aliveTime;
+        // what floats over the monsters now, one total per number
+        d["damageNumbers"] = DamageNumber.live.Where(n => n.showing).Select(n => n.text).ToArray();
     }
 }

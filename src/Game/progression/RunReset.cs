@@ -1,6 +1,9 @@
 namespace SplashArena.Game;
 
-/// <summary>What both result screens do to end a run: gauges, upgrades and the enemy registry start over.</summary>
+/// <summary>
+/// What both result screens do to end a run: gauges, upgrades and the enemy registry start over, and what the
+/// last run left on the screen goes.
+/// </summary>
 public static class RunReset
 {
     public static void Refresh()
@@ -9,5 +12,6 @@ public static class RunReset
         LevelUpManager.instance.Refresh();
         // the units stay in the scene until the level object that holds them goes
         EnmManager.instance.enms.Clear();
+        RunLeftovers.Clear(EnmManager.instance.world);
     }
 }

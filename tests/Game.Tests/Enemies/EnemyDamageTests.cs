@@ -23,7 +23,8 @@ public sealed class EnemyDamageTests
             s.Run(0.2f);
         }
         var label = s.world.roots.Last(r => r.name == EnemyContent.DamageLabelTemplate);
-        Assert.Equal("-10", label.GetChild(0).sceneObject.GetComponent<UiText>()!.text);
+        // five shots 0.2 s apart read as one number
+        Assert.Equal("-50", label.GetChild(0).sceneObject.GetComponent<UiText>()!.text);
         Assert.Equal(1, s.manager.killCount);
         Assert.DoesNotContain(e, s.manager.enms);
         Assert.Same(s.manager.dieMat, e.transform.GetChild(0).GetChild(1).GetChild(0).sceneObject.GetComponent<MeshRenderer>()!.material);

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// The number that floats up over a hit monster. Hits that come on the same monster while its number is still
+/// fresh add to that number instead of stacking new ones, so a stream of hits reads as one growing "-40" rather
+/// than a clump of "-10"s. It rises a unit over a second, holds half a second, fades over the next half and goes
+/// back to the pool; each merge starts that over from where the number stands.
+/// </summary>
+public sealed class DamageNumber : Component, IPoolReset
+{
+    /// <summary>A hit this soon after the number last grew adds to it.</summary>
+    public const float MergeWindow = 0.4f;
+    public const float Rise = 1f, RiseTime = 1f, Hold = 0.5f, Fade = 0.5f, Life = 1.01f;
+    /// <summary>A growing number swells this much for a moment, so the change is seen.</summary>
+    const float GrowPunch = 0.3f, GrowTime = 0.15f;
+
+    static readonly List<DamageNumber> Live = new();
+    static void ResetStatics() => Live.Clear();
+
+    /// <summary>Numbers now on screen, in the order they appeared.</summary>
+    public static IReadOnlyList<DamageNumber> live => Live;
+
+    UiText? _text;
+    AIEnm? _owner;
+    string _prefix = "-";
+    Vector3 _anchor;
+    float _height, _scale, _age, _sinceGrow;
+    bool _showing;
+
+    public int total { get; private set; }
+    public AIEnm? owner => _owner;
+    public bool showing => _showing;
+    public string text => _text?.text ?? "";
+
+    /// <summary>True while a new hit on <paramref name="unit"/> should add to this number.</summary>
+    public bool Takes(AIEnm unit) => _showing && _owner == unit && _age < MergeWindow;
+
+    /// <summary>Starts a number of <paramref name="amount"/> over <paramref name="unit"/>, <paramref name="height"/> above its feet.</summary>
+    public void Begin(AIEnm unit, float height, int amount, float scale, string prefix)
+    {
+        _owner = unit;
+        _prefix = prefix;
+        _height = height;
+        _scale = scale;
+        total = 0;
+        if (!_showing) Live.Add(this);
+        _showing = true;
+        Add(amount, scale);
+        _sinceGrow = GrowTime;
+    }
+
+    /// <summary>Adds a hit to the number; a shot's full size wins over a puddle's smaller one.</summary>
+    public void Add(int amount, float scale)
+    {
+        total += amount;
+        _scale = MathF.Max(_scale, scale);
+        _age = 0f;
+        _sinceGrow = 0f;
+        if (_owner != null) _anchor = _owner.transform.position;
+        _text ??= transform.childCount > 0 ? transform.GetChild(0).sceneObject.GetComponent<UiText>() : null;
+        if (_text != null) _text.text = Label(_prefix, total);
+        Place();
+    }
+
+    /// <summary>Takes the number off the screen at once, back to the pool.</summary>
+    public void Finish()
+    {
+        if (!_showing) return;
+        _showing = false;
+        _owner = null;
+        Live.Remove(this);
+        TemplatePool.Release(sceneObject, 0f);
+    }
+
+    /// <summary>Takes every number off the screen: a new run starts clean.</summary>
+    public static void ClearAll()
+    {
+        for (int i = Live.Count - 1; i >= 0; i--) Live[i].Finish();
+    }
+
+    void IPoolReset.OnReuse()
+    {
+        _owner = null;
+        _showing = false;
+        total = 0;
+    }
+
+    protected override void OnDisable()
+    {
+        // switched off with its holder or its level: it is no longer on screen
+        if (_showing)
+        {
+            _showing = false;
+            Live.Remove(this);
+        }
+    }
+
+    protected override void FrameTick()
+    {
+        if (!_showing) return;
+        float dt = time.deltaTime;
+        _age += dt;
+        _sinceGrow += dt;
+        // follows its monster while hits still pile on, then drifts up on its own
+        if (_owner != null && _age < MergeWindow && _owner.isActiveAndEnabled && !_owner.die) _anchor = _owner.transform.position;
+        if (_age >= Life)
+        {
+            Finish();
+            return;
+        }
+        Place();
+    }
+
+    void Place()
+    {
+        float k = Mathf.Clamp01(_age / RiseTime);
+        float eased = k * (2f - k);
+        transform.position = _anchor + new Vector3(0f, _height + Rise * eased, 0f);
+        float swell = _sinceGrow < GrowTime ? 1f + GrowPunch * (1f - _sinceGrow / GrowTime) : 1f;
+        float s = _scale * swell;
+        transform.localScale = new Vector3(s, s, s);
+        if (_text != null)
+        {
+            float alpha = _age <= Hold ? 1f : Mathf.Clamp01(1f - (_age - Hold) / Fade);
+            _text.color = _text.color.WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>Labels of the usual amounts, made once: a hit should not build a string.</summary>
+    static readonly string?[] CommonLabels = new string?[1024];
+
+    static string Label(string prefix, int amount)
+    {
+        if (prefix != "-" || (uint)amount >= (uint)CommonLabels.Length)
+            return prefix + amount.ToString(CultureInfo.InvariantCulture);
+        return CommonLabels[amount] ??= prefix + amount.ToString(CultureInfo.InvariantCulture);
+    }
+}
