@@ -60,7 +60,7 @@ public sealed class PlaybackControl(ReplayPlayer player, long startAt)
         if (catchingUp) line.TryWrite($"REPLAY  catching up {player.framesPlayed * 100 / Math.Max(1, startAt)}%", out n);
         else if (player.divergence != null) line.TryWrite($"REPLAY  stopped: diverged at frame {player.framesPlayed}", out n);
         else if (ended) line.TryWrite($"REPLAY  ended{(player.truncated ? " (recording cut off)" : "")}", out n);
-        else line.TryWrite($"REPLAY  {(_paused ? "paused" : $"{_speed}x")}  {player.framesPlayed / 60f:0}s / {player.frameCount / 60f:0}s", out n);
+        else line.TryWrite($"REPLAY  {(_paused ? "paused" : $"{_speed}x")}  frame {player.framesPlayed} of {player.frameCount}", out n);
         const string hint = "Space pause   Right step   1 2 4 8 speed";
         float boxWidth = MathF.Min(width - 12f, 430f), boxHeight = TextSize * 2.4f + 12f;
         float top = height - boxHeight - 6f;
