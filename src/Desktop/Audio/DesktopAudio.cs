@@ -1,41 +1,61 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using SplashArena.Engine;
 
 namespace SplashArena.Desktop;
 
-/// <summary>Puts the device's sound behind the game's sound board while the window is open, and tells it about focus.</summary>
+/// <summary>
+/// Puts the device's sound behind the game's sound board while the window is open, and tells it about focus.
+/// The device opens on a worker, so a sound server that is slow to answer never holds up the first frames;
+/// the board stays silent until it is ready, or for good when there is none.
+/// </summary>
 public sealed class DesktopAudio : IDisposable
 {
-    readonly World _world;
-    readonly RaylibAudioOutput? _output;
+    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
 
-    DesktopAudio(World world, RaylibAudioOutput? output)
+    readonly World _world;
+    readonly ConcurrentQueue<string> _notes = new();
+    readonly Task<RaylibAudioOutput?> _opening;
+    RaylibAudioOutput? _output;
+
+    DesktopAudio(World world)
     {
         _world = world;
-        _output = output;
+        var notes = _notes;
+        _opening = Task.Run(() => RaylibAudioOutput.TryOpen(notes));
     }
 
-    /// <summary>Opens the device if there is one; without one the board keeps its silent output and the game goes on.</summary>
-    public static DesktopAudio Install(World world)
-    {
-        var output = RaylibAudioOutput.TryOpen(world.log);
-        if (output != null) world.platform.audio.output = output;
-        return new DesktopAudio(world, output);
-    }
+    public static DesktopAudio Install(World world) => new(world);
 
-    /// <summary>Once a frame: focus for mute-while-unfocused, and the device's log lines.</summary>
+    /// <summary>Once a frame: the device once it is open, focus for mute-while-unfocused, and the device's log lines.</summary>
     public void Tick()
     {
         var audio = _world.platform.audio;
+        if (_output == null && _opening.IsCompletedSuccessfully && _opening.Result is { } opened)
+        {
+            _output = opened;
+            audio.output = opened;
+        }
         audio.focused = Raylib.IsWindowFocused();
         audio.PushVolumes();
-        _output?.DrainLog();
+        DrainLog();
+    }
+
+    void DrainLog()
+    {
+        while (_notes.TryDequeue(out var line)) _world.log.Info(line);
     }
 
     public void Dispose()
     {
-        if (_output == null) return;
-        if (ReferenceEquals(_world.platform.audio.output, _output)) _world.platform.audio.output = SilentAudioOutput.Instance;
-        _output.Dispose();
+        RaylibAudioOutput? output = null;
+        try { if (_opening.Wait(CloseWait)) output = _opening.Result; }
+        catch (AggregateException ex) { _world.log.Error("audio: the device failed to open (" + ex.InnerException?.Message + ")"); }
+        if (output != null)
+        {
+            if (ReferenceEquals(_world.platform.audio.output, output)) _world.platform.audio.output = SilentAudioOutput.Instance;
+            output.Dispose();
+        }
+        DrainLog();
     }
 }

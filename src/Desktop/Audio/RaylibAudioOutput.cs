@@ -11,7 +11,7 @@ namespace SplashArena.Desktop;
 /// The window's sound: one stereo float stream on Raylib's audio device, filled from our own mixer on the
 /// device's thread (so a slow frame never starves it). The effects and the three music loops render on workers,
 /// off the first frame's path, and join the mixer when ready (a sound asked for before then is not heard).
-/// The workers' log lines wait in a queue for the main thread (<see cref="DrainLog"/>): the log is not shared.
+/// The workers' log lines wait in a queue for the main thread to write: the log is not shared between threads.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -23,15 +23,17 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     static AudioMixer? _live;
 
     readonly AudioMixer _mixer = new();
-    readonly GameLog _log;
-    readonly ConcurrentQueue<string> _notes = new();
+    readonly ConcurrentQueue<string> _notes;
     AudioStream _stream;
     Task? _music, _effects;
 
-    RaylibAudioOutput(GameLog log) => _log = log;
+    RaylibAudioOutput(ConcurrentQueue<string> notes) => _notes = notes;
 
-    /// <summary>Opens the device and starts the stream; null, with one log line, when there is no device.</summary>
-    public static RaylibAudioOutput? TryOpen(GameLog log)
+    /// <summary>
+    /// Opens the device and starts the stream; null, with one line in <paramref name="notes"/>, when there is no
+    /// device. Safe on a worker: the window never waits for a slow sound server.
+    /// </summary>
+    public static RaylibAudioOutput? TryOpen(ConcurrentQueue<string> notes)
     {
         AlsaQuiet.Install();
         // Raylib's own warning would be a second line for the one fact the log line below states.
@@ -40,16 +42,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info("audio: no sound device, the game runs silent");
+            notes.Enqueue("audio: no sound device, the game runs silent");
             return null;
         }
-        var output = new RaylibAudioOutput(log);
+        var output = new RaylibAudioOutput(notes);
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         output._stream = Raylib.LoadAudioStream(SoundSpec.SampleRate, 32, Channels);
         if (!Raylib.IsAudioStreamValid(output._stream))
         {
             Raylib.CloseAudioDevice();
-            log.Info("audio: the sound device took no stream, the game runs silent");
+            notes.Enqueue("audio: the sound device took no stream, the game runs silent");
             return null;
         }
         _live = output._mixer;
@@ -71,12 +73,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             mixer.UseBank(bank);
             notes.Enqueue($"audio: {catalog.count} sounds rendered in {bank.renderMs:F1} ms");
         });
-    }
-
-    /// <summary>Writes what the workers reported; called on the main thread.</summary>
-    public void DrainLog()
-    {
-        while (_notes.TryDequeue(out var line)) _log.Info(line);
     }
 
     public void Start(in SoundCue cue) => _mixer.Start(cue);
@@ -119,6 +115,5 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         try { Task.WaitAll([_music ?? Task.CompletedTask, _effects ?? Task.CompletedTask], TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
-        DrainLog();
     }
 }
