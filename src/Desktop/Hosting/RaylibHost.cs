@@ -20,7 +20,8 @@ public static class RaylibHost
         using (var hold = DisplayProbe.TryHoldDisplay())
         {
             if (hold == null) return false;
-            var (width, height) = WindowSize.FitTo(options.width, options.height, hold.screenSize, world.log);
+            var start = WindowControl.StartSize(options, world.settings);
+            var (width, height) = WindowSize.FitTo(start.width, start.height, hold.screenSize, world.log);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // Always-run: a minimised window otherwise blocks in its event wait, and with it saving and stop signals.
             // A frame rate asked for on the command line overrides the settings' cap and is held by the timer
@@ -29,7 +30,8 @@ public static class RaylibHost
             var quality = world.settings.graphicsQuality;
             multisampled = Antialiasing.Wanted(quality);
             var msaa = multisampled ? ConfigFlags.Msaa4xHint : 0;
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | msaa | sync | ConfigFlags.AlwaysRunWindow);
+            // High DPI: the picture uses the display's real pixels; the interface scales with them
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | msaa | sync | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow);
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
             Raylib.InitWindow(width, height, ProductVersion.NameAndVersion);
         }
@@ -42,8 +44,9 @@ public static class RaylibHost
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.fps ?? world.settings.frameCap);
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (options.fullscreen) GoFullscreen();
-            Loop(world, options, driver, stop, playback);
+            var window = new WindowControl(world, watchFocus: driver == null, followPacing: options.fps == null);
+            window.Restore(options);
+            Loop(world, options, driver, stop, playback, window);
         }
         finally
         {
@@ -59,14 +62,7 @@ public static class RaylibHost
         world.prefs.Flush();
     }
 
-    static void GoFullscreen()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
-    }
-
-    static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback)
+    static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback, WindowControl window)
     {
         using var platform = DesktopPlatform.Install(world);
         using var audio = DesktopAudio.Install(world);
@@ -82,12 +78,17 @@ public static class RaylibHost
         {
             for (long frame = 1; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || stop.requested) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.context.debugOverlay = !renderer.context.debugOverlay;
+                if (Raylib.WindowShouldClose() || stop.requested || world.quitRequested) break;
 
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 world.screen.Resize(w, h);
-                if (playback == null) input.Feed(world, w, h);
+                // A replay brings its own input and window state; only a live run reads the keys and the window.
+                if (playback == null)
+                {
+                    input.Feed(world, w, h);
+                    window.Tick(input.altEnter);
+                    DebugKeys(world.input, renderer.context);
+                }
                 audio.Tick();
                 float dt = Raylib.GetFrameTime();
                 if (raise.Poll(dt)) BringToFront();
@@ -118,6 +119,14 @@ public static class RaylibHost
             }
         }
         finally { UiText.measure = previousMeasure; }
+    }
+
+    /// <summary>F3 shows the frame statistics, Shift+F3 the collider outlines.</summary>
+    static void DebugKeys(InputState input, RenderContext ctx)
+    {
+        if (!input.GetKeyDown(Key.F3)) return;
+        if (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)) ctx.colliderOutlines = !ctx.colliderOutlines;
+        else ctx.debugOverlay = !ctx.debugOverlay;
     }
 
     /// <summary>Another launch on our data folder wants this game; window managers may still refuse the focus.</summary>

@@ -12,6 +12,9 @@ namespace SplashArena.Desktop;
 /// </summary>
 internal sealed class WindowInput(IPointerDriver? driver)
 {
+    /// <summary>Enter went down with Alt held this frame: the window's fullscreen switch, kept from the game.</summary>
+    public bool altEnter { get; private set; }
+
     public void Feed(World world, int renderWidth, int renderHeight)
     {
         var input = world.input;
@@ -30,17 +33,23 @@ internal sealed class WindowInput(IPointerDriver? driver)
         }
 
         var keys = KeyMap.All;
+        // Alt+Enter is the window's fullscreen switch, not a confirm
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        altEnter = false;
         input.BeginKeys();
         for (int i = 0; i < keys.Length; i++)
         {
             if (Raylib.IsKeyDown(keys[i].raylib)) input.HoldKey(keys[i].key);
-            if (Raylib.IsKeyPressed(keys[i].raylib)) input.AddKeyPress(keys[i].key);
+            if (!Raylib.IsKeyPressed(keys[i].raylib)) continue;
+            if (keys[i].key == Key.Enter && alt) altEnter = true;
+            else input.AddKeyPress(keys[i].key);
         }
         // A tap pressed and released between two frames never shows as down; the press queue still has it.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             var key = KeyMap.ToKey(k);
-            if (key != Key.None) input.AddKeyPress(key);
+            if (key == Key.Enter && alt) altEnter = true;
+            else if (key != Key.None) input.AddKeyPress(key);
         }
         input.EndKeys();
     }

@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public bool autoplay { get; init; }
     public int width { get; init; } = DefaultWidth;
     public int height { get; init; } = DefaultHeight;
+    /// <summary>--width or --height was given: that size wins over the remembered one.</summary>
+    public bool sizeGiven { get; init; }
     public bool fullscreen { get; init; }
     /// <summary>Frames a second to hold to, without VSync; 0 draws as fast as it can. Overrides the stored frame cap.</summary>
     public int? fps { get; init; }

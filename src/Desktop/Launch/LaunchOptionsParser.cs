@@ -13,9 +13,9 @@ public static class LaunchOptionsParser
           --screenshot FILE   write a PNG of the last drawn frame (needs a window)
           --headless          no window: step 1/60 s frames until --frames or Ctrl+C
           --autoplay          a bot plays through the pointer
-          --width W           window width in pixels (default 540)
-          --height H          window height in pixels (default 960)
-          --fullscreen        fill the screen
+          --width W           window width in pixels (default: the last size, else 540)
+          --height H          window height in pixels (default: the last size, else 960)
+          --fullscreen        fill the screen (remembered; F11 or Alt+Enter switches back)
           --fps N             hold N frames a second without VSync; 0 = uncapped (default: the settings' frame cap)
           --dump-state FILE   write the game's state as JSON on exit
           --demo NAME         build the named demo scene instead of the game
@@ -120,8 +120,8 @@ public static class LaunchOptionsParser
         o = name switch
         {
             "--frames" => o with { frames = n },
-            "--width" => o with { width = n },
-            _ => o with { height = n },
+            "--width" => o with { width = n, sizeGiven = true },
+            _ => o with { height = n, sizeGiven = true },
         };
         return true;
     }

@@ -4,7 +4,7 @@ using SplashArena.Engine;
 
 namespace SplashArena.Desktop;
 
-/// <summary>F3: every collider in the world as a wireframe, solid ones green, triggers amber.</summary>
+/// <summary>Shift+F3: every collider in the world as a wireframe, solid ones green, triggers amber.</summary>
 public sealed class ColliderGizmoPass : IRenderPass
 {
     static readonly Raylib_cs.Color Solid = new(90, 255, 140, 210);
@@ -14,7 +14,7 @@ public sealed class ColliderGizmoPass : IRenderPass
 
     public void Draw3D(World world, RenderContext ctx)
     {
-        if (!ctx.debugOverlay) return;
+        if (!ctx.colliderOutlines) return;
         var physics = world.physics;
         for (int i = 0; i < physics.colliderCount; i++)
         {

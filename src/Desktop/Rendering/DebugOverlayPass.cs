@@ -4,12 +4,14 @@ using SplashArena.Engine;
 
 namespace SplashArena.Desktop;
 
-/// <summary>F3: frame time and a few scene counts in the top-left corner, on top of everything.</summary>
+/// <summary>F3: frame time and a few scene counts at the top left, under the coin counter, on top of everything.</summary>
 public sealed class DebugOverlayPass : IRenderPass
 {
     const int Window = 60;
     const float TextSize = 18f;
     const int Lines = 5;
+    /// <summary>Interface units from the top that the coin counter and the level label take.</summary>
+    const float HudTop = 200f;
 
     readonly float[] _frames = new float[Window];
     int _next, _count;
@@ -30,8 +32,9 @@ public sealed class DebugOverlayPass : IRenderPass
         float mean = _count > 0 ? sum / _count : 0f;
 
         Span<char> line = stackalloc char[96];
-        var at = new Vector2(14f, 12f);
-        Raylib.DrawRectangleRounded(new Rectangle(6f, 6f, 250f, TextSize * 1.15f * Lines + 14f), 0.15f, 6, new Raylib_cs.Color(10, 14, 28, 170));
+        float top = 6f + HudTop * UiRoot.ScaleFor(ctx.width, ctx.height);
+        var at = new Vector2(14f, top + 6f);
+        Raylib.DrawRectangleRounded(new Rectangle(6f, top, 250f, TextSize * 1.15f * Lines + 14f), 0.15f, 6, new Raylib_cs.Color(10, 14, 28, 170));
         line.TryWrite($"frame {mean * 1000f:0.0} ms ({(mean > 0f ? 1f / mean : 0f):0} fps)", out int n);
         Write(ctx, line[..n], ref at);
         line.TryWrite($"worst {worst * 1000f:0.0} ms", out n);

@@ -36,8 +36,10 @@ public sealed class RenderContext : IDisposable
     public int height { get; private set; }
     /// <summary>Real seconds the last frame took.</summary>
     public float frameTime { get; private set; }
-    /// <summary>F3: passes that draw debug shapes (colliders, paths) do so only while this is on.</summary>
+    /// <summary>F3: the frame statistics box.</summary>
     public bool debugOverlay { get; set; }
+    /// <summary>Shift+F3: every collider's outline.</summary>
+    public bool colliderOutlines { get; set; }
 
     /// <summary>Every active, enabled mesh renderer in the scene, in hierarchy order; gathered once per frame.</summary>
     public IReadOnlyList<MeshRenderer> renderers => _renderers;

@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace SplashArena.Desktop.Tests;
+
+/// <summary>Pause and fullscreen in the real window, with real key presses on a private X server.</summary>
+public sealed class PauseWindowTests : IDisposable
+{
+    // The tap-to-start prompt's middle in the default 540×960 window.
+    const int StartX = 270, StartY = 420;
+
+    readonly string _dir = Directory.CreateTempSubdirectory("splasharena-pause-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Esc_pauses_play_and_F11_goes_fullscreen_which_the_next_launch_remembers()
+    {
+        using var display = VirtualDisplay.Start();
+        string dump = Path.Combine(_dir, "d.json");
+        using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
+        {
+            string window = Window(display.display);
+            Thread.Sleep(1500);
+            // the click also puts the pointer, and so the keyboard focus, on the window
+            XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
+            Thread.Sleep(200);
+            XdoTool.Run(display.display, "mousedown", "1");
+            Thread.Sleep(150);
+            XdoTool.Run(display.display, "mouseup", "1");
+            Thread.Sleep(1000);
+            XdoTool.Run(display.display, "key", "F11");
+            Thread.Sleep(1500);
+            Assert.Equal("1280x1024", Geometry(display.display, window));
+            XdoTool.Run(display.display, "key", "Escape");
+            Thread.Sleep(800);
+            GameProcess.Stop(game);
+        }
+
+        var root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        Assert.Equal(0f, root.GetProperty("timeScale").GetSingle());
+        Assert.True(root.GetProperty("paused").GetBoolean());
+        Assert.Equal("menu", root.GetProperty("pauseScreen").GetString());
+        Assert.True(root.GetProperty("gameTime").GetSingle() > 0.3f);
+        Assert.True(root.GetProperty("fullscreen").GetBoolean());
+        Assert.Equal("fullscreen", root.GetProperty("settings").GetProperty("windowMode").GetString());
+
+        // the next launch opens fullscreen; F11 brings back the window at its remembered size
+        using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
+        {
+            string window = Window(display.display);
+            Thread.Sleep(2000);
+            Assert.Equal("1280x1024", Geometry(display.display, window));
+            XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
+            Thread.Sleep(200);
+            XdoTool.Run(display.display, "key", "F11");
+            Thread.Sleep(1500);
+            Assert.Equal("540x960", Geometry(display.display, window));
+            GameProcess.Stop(game);
+        }
+        root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        Assert.False(root.GetProperty("fullscreen").GetBoolean());
+        var settings = root.GetProperty("settings");
+        Assert.Equal("windowed", settings.GetProperty("windowMode").GetString());
+        Assert.Equal("[540,960]", settings.GetProperty("windowSize").GetRawText().Replace(" ", "").Replace("\n", ""));
+    }
+
+    static string Window(string display) =>
+        XdoTool.Run(display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+
+    static string Geometry(string display, string window)
+    {
+        var text = XdoTool.Run(display, "getwindowgeometry", window);
+        var line = text.Split('\n').First(l => l.Contains("Geometry:"));
+        return line[(line.IndexOf(':') + 1)..].Trim();
+    }
+}
