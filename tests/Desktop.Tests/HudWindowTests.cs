@@ -27,7 +27,8 @@ public sealed class HudWindowTests : IDisposable
         string dump = Path.Combine(_dir, "d.json");
         using var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display);
         string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
-        Thread.Sleep(1500);
+        // a machine busy with other window tests takes a while to draw the first frames
+        Thread.Sleep(3000);
 
         Click(display.display, window, StartX, StartY);
         Click(display.display, window, GearX, GearY);
@@ -45,6 +46,7 @@ public sealed class HudWindowTests : IDisposable
 
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var root = doc.RootElement;
+        Assert.Null(root.GetProperty("pauseScreen").GetString());
         Assert.Equal(1234, root.GetProperty("coins").GetInt32());
         Assert.Equal("1234", root.GetProperty("coinText").GetString());
         Assert.False(root.GetProperty("vibration").GetBoolean());
@@ -64,7 +66,8 @@ public sealed class HudWindowTests : IDisposable
         XdoTool.Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
         Thread.Sleep(200);
         XdoTool.Run(display, "mousedown", "1");
-        Thread.Sleep(150);
+        // long enough to span a frame while other window tests load the machine
+        Thread.Sleep(400);
         XdoTool.Run(display, "mouseup", "1");
         Thread.Sleep(400);
     }

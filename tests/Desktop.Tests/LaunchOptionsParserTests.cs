@@ -21,7 +21,7 @@ public class LaunchOptionsParserTests
         { ["--frames", "60"], new LaunchOptions { frames = 60 } },
         { ["--frames=3"], new LaunchOptions { frames = 3 } },
         { ["--headless", "--frames", "5", "--autoplay"], new LaunchOptions { headless = true, frames = 5, autoplay = true } },
-        { ["--width", "720", "--height", "1280", "--fullscreen"], new LaunchOptions { width = 720, height = 1280, fullscreen = true } },
+        { ["--width", "720", "--height", "1280", "--fullscreen"], new LaunchOptions { width = 720, height = 1280, sizeGiven = true, fullscreen = true } },
         { ["--demo", "shapes"], new LaunchOptions { demo = "shapes" } },
         { ["--fps", "0"], new LaunchOptions { fps = 0 } },
         { ["--fps=144"], new LaunchOptions { fps = 144 } },

@@ -20,12 +20,13 @@ public sealed class PauseWindowTests : IDisposable
         using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
         {
             string window = Window(display.display);
-            Thread.Sleep(1500);
+            Thread.Sleep(2500);
             // the click also puts the pointer, and so the keyboard focus, on the window
             XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
             Thread.Sleep(200);
+            // held for a while: a loaded machine draws few frames, and the press must span one
             XdoTool.Run(display.display, "mousedown", "1");
-            Thread.Sleep(150);
+            Thread.Sleep(500);
             XdoTool.Run(display.display, "mouseup", "1");
             Thread.Sleep(1000);
             XdoTool.Run(display.display, "key", "F11");
