@@ -77,7 +77,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         var second = GameProcess.Run(["--data-dir", folder, "--frames", "5"], display.display);
 
         Assert.Equal(ExitAlreadyRunning, second.exitCode);
-        Assert.True(SpinWait.SpinUntil(() => Focused(display.display) == window, TimeSpan.FromSeconds(3)), "the running game did not come to the front");
+        Assert.True(SpinWait.SpinUntil(() => Focused(display.display) == window, TimeSpan.FromSeconds(10)), "the running game did not come to the front");
         Assert.False(File.Exists(Path.Combine(folder, "raise-window.request")));
         GameProcess.Stop(other);
         GameProcess.Stop(first);

@@ -6,8 +6,8 @@ namespace SplashArena.Desktop;
 /// <summary>What a launch does when another game already holds its data folder: say so and leave.</summary>
 internal static class SecondLaunch
 {
-    /// <summary>Long enough for a busy window to reach its next look, short enough not to feel stuck.</summary>
-    static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(1.5);
+    /// <summary>Long enough for a window on a busy machine to reach its next look, short enough not to feel stuck.</summary>
+    static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(3);
 
     public static string Message(string folder) => $"SplashArena is already running with the data folder {folder}";
 
