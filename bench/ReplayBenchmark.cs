@@ -20,11 +20,7 @@ public sealed class ReplayBenchmark : IBenchmark
         GameBoot.Start(world);
         var host = new HeadlessHost(world);
         var bot = new AutoPlayer();
-        host.beforeFrame = h =>
-        {
-            bot.Drive(h.world, out var p, out bool held);
-            if (held) h.PointerDown(p); else { h.PointerMove(p); h.PointerUp(); }
-        };
+        host.pointerDriver = bot;
         var path = Path.Combine(dir, "bench" + ReplayFormat.Extension);
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
         var recorder = new ReplayRecorder(file, new ReplayHeader(ProductVersion.Text, 11, DateTime.Now, []), world.log);

@@ -8,16 +8,7 @@ public static class HeadlessRun
 {
     public static void Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop)
     {
-        var host = new HeadlessHost(world);
-        if (driver != null)
-        {
-            host.beforeFrame = h =>
-            {
-                driver.Drive(h.world, out var position, out bool held);
-                if (held) h.PointerDown(position);
-                else { h.PointerMove(position); h.PointerUp(); }
-            };
-        }
+        var host = new HeadlessHost(world) { pointerDriver = driver };
 
         long limit = options.frames ?? long.MaxValue;
         for (long frame = 0; frame < limit && !stop.requested && !world.quitRequested; frame++) host.Step();

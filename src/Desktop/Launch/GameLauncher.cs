@@ -78,7 +78,7 @@ public static class GameLauncher
             if (options.demo != null) DemoScenes.TryBuild(options.demo, world);
             else GameBoot.Start(world);
 
-            var driver = options.autoplay ? MakeBot(world) : null;
+            IPointerDriver? driver = options.autoplay ? new AutoPlayer() : null;
             if (options.headless) HeadlessRun.Run(world, options, driver, stop);
             else if (!RaylibHost.Run(world, options, driver, stop))
             {
@@ -111,14 +111,6 @@ public static class GameLauncher
         // The first line of every run says which build wrote what follows, for problem reports.
         world.log.Info($"{ProductVersion.NameAndVersion} started on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier})");
         return world;
-    }
-
-    static IPointerDriver? MakeBot(World world)
-    {
-        var factory = AutoPlay.AutoPlayerFactory;
-        if (factory != null) return factory();
-        world.log.Info("autoplay: this build has no bot; the mouse steers");
-        return null;
     }
 
     /// <summary>The state dump as the run ends; a disk that refuses it (full, gone read-only) costs one line, not the exit.</summary>

@@ -36,6 +36,8 @@ public sealed class HeadlessHost : IDisposable
     public float frameTime { get; set; }
     /// <summary>Called before each frame; a bot or script can steer here.</summary>
     public Action<HeadlessHost>? beforeFrame { get; set; }
+    /// <summary>Holds the pointer for the game when set, after <see cref="beforeFrame"/>: the bot, or a bench's policy.</summary>
+    public IPointerDriver? pointerDriver { get; set; }
 
     public void PointerDown(Vector2 pixel) { _pointer = pixel; _held = true; }
     public void PointerMove(Vector2 pixel) { _pointer = pixel; }
@@ -65,11 +67,19 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             beforeFrame?.Invoke(this);
+            if (pointerDriver != null) DriveFrom(pointerDriver);
             if (world.frameObserver is not { replacesInput: true }) Feed(world.input);
             world.RunFrame(frameTime);
             world.RunDrawPasses();
             world.pendingCaptures.Clear();
         }
+    }
+
+    void DriveFrom(IPointerDriver driver)
+    {
+        driver.Drive(world, out var position, out bool held);
+        if (held) PointerDown(position);
+        else { PointerMove(position); PointerUp(); }
     }
 
     void Feed(InputState input)

@@ -8,11 +8,7 @@ public sealed class DeterminismTests
     {
         using var g = new GameFixture(seed: seed);
         var bot = new AutoPlayer();
-        g.host.beforeFrame = h =>
-        {
-            bot.Drive(h.world, out var at, out bool held);
-            if (held) h.PointerDown(at); else { h.PointerMove(at); h.PointerUp(); }
-        };
+        g.host.pointerDriver = bot;
         g.host.Step(frames);
         var dump = StateDump.Collect(g.world);
         dump.Remove("screenshots");

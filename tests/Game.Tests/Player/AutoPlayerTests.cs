@@ -6,19 +6,7 @@ namespace SplashArena.Game.Tests.Player;
 /// <summary>The autoplay bot, driving the booted game through the pointer as a finger would.</summary>
 public sealed class AutoPlayerTests
 {
-    static void Attach(GameFixture g, AutoPlayer bot)
-    {
-        g.host.beforeFrame = h =>
-        {
-            bot.Drive(h.world, out var p, out bool held);
-            if (held) h.PointerDown(p);
-            else
-            {
-                h.PointerMove(p);
-                h.PointerUp();
-            }
-        };
-    }
+    static void Attach(GameFixture g, AutoPlayer bot) => g.host.pointerDriver = bot;
 
     [Fact]
     public void It_starts_the_level_circles_the_centre_tile_and_kills_without_dying_for_half_a_minute()

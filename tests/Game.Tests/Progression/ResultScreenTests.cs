@@ -225,12 +225,7 @@ public sealed class ResultScreenTests
     {
         using var g = new GameFixture(tapToStart: false);
         var bot = new AutoPlayer();
-        g.host.beforeFrame = h =>
-        {
-            bot.Drive(h.world, out var p, out bool held);
-            if (held) h.PointerDown(p);
-            else { h.PointerMove(p); h.PointerUp(); }
-        };
+        g.host.pointerDriver = bot;
         int picks = 0, results = 0;
         for (int frame = 0; frame < 12_000 && results == 0; frame++)
         {

@@ -15,11 +15,7 @@ public sealed class GameReplayTests
             var recorder = new ReplayRecorder(file, new ReplayHeader("test", 21, new DateTime(2026, 1, 1), []));
             g.world.frameObserver = recorder;
             var bot = new AutoPlayer();
-            g.host.beforeFrame = h =>
-            {
-                bot.Drive(h.world, out var at, out bool held);
-                if (held) h.PointerDown(at); else { h.PointerMove(at); h.PointerUp(); }
-            };
+            g.host.pointerDriver = bot;
             // Long enough for the start prompt, cards, kills and coins.
             g.host.Step(3600);
             recorder.Flush();

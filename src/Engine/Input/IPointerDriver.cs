@@ -1,9 +1,8 @@
 using System.Numerics;
-using SplashArena.Engine;
 
-namespace SplashArena.Game;
+namespace SplashArena.Engine;
 
-/// <summary>Something that plays through the same pointer a finger would (the autoplay bot, demo scripts).</summary>
+/// <summary>Something that plays through the same pointer a finger would (the autoplay bot, demo scripts, bench policies).</summary>
 public interface IPointerDriver
 {
     /// <summary>Decides the pointer for the coming frame: where it is and whether it is held.</summary>
