@@ -4,11 +4,12 @@ namespace SplashArena.Bench;
 
 /// <summary>
 /// Times a step many times after a warm-up and reports the median, the bytes allocated per step and the
-/// garbage collections (generations 0/1/2) that started inside the timed steps.
+/// garbage collections (generations 0/1/2) that started inside the timed steps; where the system tells it, also
+/// the median CPU time of the stepping thread, steadier than the wall clock while other work shares the machine.
 /// </summary>
 public static class FrameSampler
 {
-    public readonly record struct Result(double medianMs, double p95Ms, double bytesPerStep, GcCounts collections);
+    public readonly record struct Result(double medianMs, double p95Ms, double bytesPerStep, GcCounts collections, double cpuMedianMs);
 
     public readonly record struct GcCounts(int gen0, int gen1, int gen2)
     {
@@ -23,6 +24,7 @@ public static class FrameSampler
     {
         for (int i = 0; i < warmup; i++) { between?.Invoke(); step(); }
         var times = new double[samples];
+        var cpu = new double[samples];
         long bytes = 0;
         var collections = default(GcCounts);
         for (int i = 0; i < samples; i++)
@@ -30,15 +32,19 @@ public static class FrameSampler
             between?.Invoke();
             var gc0 = GcCounts.Now();
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long c0 = ThreadCpuClock.NowNanoseconds();
             long t0 = Stopwatch.GetTimestamp();
             step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            cpu[i] = (ThreadCpuClock.NowNanoseconds() - c0) / 1e6;
             bytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
             collections += GcCounts.Now() - gc0;
         }
         Array.Sort(times);
-        var r = new Result(times[samples / 2], times[(int)(samples * 0.95)], (double)bytes / samples, collections);
-        Console.WriteLine($"{label,-48} median {r.medianMs,8:F4} ms   p95 {r.p95Ms,8:F4} ms   {r.bytesPerStep,8:F1} B/step   gc {r.collections}");
+        Array.Sort(cpu);
+        var r = new Result(times[samples / 2], times[(int)(samples * 0.95)], (double)bytes / samples, collections, cpu[samples / 2]);
+        string cpuText = ThreadCpuClock.available ? $"   cpu median {r.cpuMedianMs,8:F4} ms" : "";
+        Console.WriteLine($"{label,-48} median {r.medianMs,8:F4} ms   p95 {r.p95Ms,8:F4} ms   {r.bytesPerStep,8:F1} B/step   gc {r.collections}{cpuText}");
         return r;
     }
 }

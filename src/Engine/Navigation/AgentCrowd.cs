@@ -11,18 +11,28 @@ public sealed class AgentCrowd
 {
     /// <summary>Side of a hash cell; neighbour queries must not reach further than this.</summary>
     public const float HashCellSize = 2f;
-    const int BucketCount = 1024;
+    /// <summary>Fewest hash buckets; a bigger crowd gets about two per agent, so distant cells seldom share one.</summary>
+    const int MinBuckets = 1024;
+    /// <summary>Slack round a query's reach when picking the cells to look in, against rounding at a cell's edge.</summary>
+    const float ReachSlack = 1e-3f;
 
     static readonly ConditionalWeakTable<World, AgentCrowd> Crowds = new();
 
     readonly World _world;
     readonly List<NavigationAgent> _agents = new();
-    readonly int[] _head = new int[BucketCount];
-    int[] _next = new int[256];
-    Vector2[] _pos = new Vector2[256];
-    float[] _radius = new float[256];
-    NavigationAgent?[] _who = new NavigationAgent?[256];
-    int[] _cellX = new int[256], _cellZ = new int[256];
+    int[] _head = new int[MinBuckets];
+
+    /// <summary>One agent in the snapshot, all a neighbour test reads side by side: one cache line per candidate.</summary>
+    struct Standing
+    {
+        public Vector2 pos;
+        public int cellX, cellZ;
+        public float radius;
+        public int next;
+        public NavigationAgent? who;
+    }
+
+    Standing[] _standing = new Standing[256];
     int _count;
     int _builtFrame = -1;
 
@@ -54,20 +64,21 @@ public sealed class AgentCrowd
     }
 
     /// <summary>Agents the snapshot holds without growing.</summary>
-    public int capacity => _next.Length;
+    public int capacity => _standing.Length;
 
     /// <summary>Makes room for <paramref name="agents"/> walkers up front; never shrinks.</summary>
     public void EnsureCapacity(int agents)
     {
         if (agents > _agents.Capacity) _agents.Capacity = agents;
-        if (agents > _next.Length) Grow(agents);
+        if (agents > _standing.Length) Grow(agents);
     }
 
     void Grow(int cap)
     {
-        _next = new int[cap]; _pos = new Vector2[cap]; _radius = new float[cap]; _who = new NavigationAgent?[cap];
-        _cellX = new int[cap]; _cellZ = new int[cap];
-        // what the old snapshot held is rebuilt into the new arrays
+        _standing = new Standing[cap];
+        int buckets = (int)Math.Max(MinBuckets, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cap * 2));
+        if (buckets > _head.Length) _head = new int[buckets];
+        // what the old snapshot held is rebuilt into the new array
         _builtFrame = -1;
     }
 
@@ -77,26 +88,28 @@ public sealed class AgentCrowd
         int frame = _world.time.frameCount;
         if (frame == _builtFrame) return;
         _count = _agents.Count;
-        if (_next.Length < _count) Grow(Math.Max(_count, _next.Length * 2));
+        if (_standing.Length < _count) Grow(Math.Max(_count, _standing.Length * 2));
         _builtFrame = frame;
         Array.Fill(_head, -1);
+        // the slots past the count keep stale agents only until they are written again; they are never read
         for (int i = 0; i < _count; i++)
         {
             var a = _agents[i];
             var p = a.transform.position;
-            _pos[i] = new Vector2(p.X, p.Z);
-            _radius[i] = a.radius;
-            _who[i] = a;
+            ref var s = ref _standing[i];
+            s.pos = new Vector2(p.X, p.Z);
+            s.radius = a.radius;
+            s.who = a;
             int x = Cell(p.X), z = Cell(p.Z);
-            _cellX[i] = x; _cellZ[i] = z;
+            s.cellX = x; s.cellZ = z;
             int b = Bucket(x, z);
-            _next[i] = _head[b];
+            s.next = _head[b];
             _head[b] = i;
         }
     }
 
     static int Cell(float v) => (int)MathF.Floor(v / HashCellSize);
-    static int Bucket(int cx, int cz) => (int)(((uint)(cx * 73856093) ^ (uint)(cz * 19349663)) & (BucketCount - 1));
+    int Bucket(int cx, int cz) => (int)(((uint)(cx * 73856093) ^ (uint)(cz * 19349663)) & (uint)(_head.Length - 1));
 
     /// <summary>
     /// Keeps <paramref name="self"/> apart from agents within <paramref name="range"/> of <paramref name="at"/>:
@@ -111,15 +124,20 @@ public sealed class AgentCrowd
         overlap = Vector2.Zero;
         range = MathF.Min(range, HashCellSize);
         int cx = Cell(at.X), cz = Cell(at.Y);
-        for (int dz = -1; dz <= 1; dz++)
-        for (int dx = -1; dx <= 1; dx++)
+        // Of the cells round this one, only those the reach touches can hold a neighbour: the same agents, in the same order.
+        float reach = range + ReachSlack;
+        int x0 = Math.Max(cx - 1, Cell(at.X - reach)), x1 = Math.Min(cx + 1, Cell(at.X + reach));
+        int z0 = Math.Max(cz - 1, Cell(at.Y - reach)), z1 = Math.Min(cz + 1, Cell(at.Y + reach));
+        var standing = _standing;
+        for (int qz = z0; qz <= z1; qz++)
+        for (int qx = x0; qx <= x1; qx++)
         {
-            int qx = cx + dx, qz = cz + dz;
-            for (int i = _head[Bucket(qx, qz)]; i >= 0; i = _next[i])
+            for (int i = _head[Bucket(qx, qz)]; i >= 0; i = standing[i].next)
             {
+                ref var o = ref standing[i];
                 // Buckets are shared by distant cells; keep only this cell's agents so none counts twice.
-                if (_cellX[i] != qx || _cellZ[i] != qz || ReferenceEquals(_who[i], self)) continue;
-                var d = at - _pos[i];
+                if (o.cellX != qx || o.cellZ != qz || ReferenceEquals(o.who, self)) continue;
+                var d = at - o.pos;
                 float sq = d.LengthSquared();
                 if (sq >= range * range) continue;
                 // Two agents on one spot part along a direction fixed by their order, not at random.
@@ -133,7 +151,7 @@ public sealed class AgentCrowd
                 }
                 else { dist = MathF.Sqrt(sq); away = d / dist; }
                 steer += away * (1f - dist / range);
-                float touch = self.radius + _radius[i];
+                float touch = self.radius + o.radius;
                 if (dist < touch + ContactMargin)
                 {
                     float into = -Vector2.Dot(velocity, away);

@@ -65,7 +65,12 @@ public sealed class NavigationAgent : Component
     public Vector3 velocity => _velocity;
     public IReadOnlyList<Vector3> path => _path;
 
-    public NavigationGrid grid => NavigationGrid.For(world);
+    // A component never changes worlds: look its world's grid and crowd up once, not several times a frame.
+    NavigationGrid? _grid;
+    AgentCrowd? _crowd;
+
+    public NavigationGrid grid => _grid ??= NavigationGrid.For(world);
+    AgentCrowd crowd => _crowd ??= AgentCrowd.For(world);
 
     public void SetDestination(Vector3 target)
     {
@@ -97,13 +102,12 @@ public sealed class NavigationAgent : Component
 
     protected internal override void OnEnable()
     {
-        var crowd = AgentCrowd.For(world);
         crowd.Add(this);
         // Spread the walkers' path checks over frames.
         _replanIn = (crowdIndex % 16) * (ReplanInterval / 16f);
     }
 
-    protected internal override void OnDisable() => AgentCrowd.For(world).Remove(this);
+    protected internal override void OnDisable() => crowd.Remove(this);
 
     protected internal override void FrameTick()
     {
@@ -132,7 +136,7 @@ public sealed class NavigationAgent : Component
         _velocity = VectorMath.MoveTowards(_velocity, desired, acceleration * dt);
 
         var v = new Vector2(_velocity.X, _velocity.Z);
-        AgentCrowd.For(world).Separate(this, new Vector2(pos.X, pos.Z), radius * 2f + 0.6f, ref v, out var steer, out var overlap);
+        crowd.Separate(this, new Vector2(pos.X, pos.Z), radius * 2f + 0.6f, ref v, out var steer, out var overlap);
         _velocity = new Vector3(v.X, 0f, v.Y);
         // Moving walkers get nudged round each other; everyone is pushed out of overlaps.
         var push = desired == Vector3.Zero ? Vector3.Zero : new Vector3(steer.X, 0f, steer.Y) * (separationWeight * speed);
