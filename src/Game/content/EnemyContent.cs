@@ -191,21 +191,47 @@ public static class EnemyContent
         root.receivesPointer = false;
         holder.AddComponent<BossPos>();
 
+        // child 0: the point on the screen edge toward the boss; what shows of it hangs inside the screen below the HUD
         var arrow = new SceneObject(world, "Pointer", holder.transform);
-        arrow.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f));
-        var disc = arrow.AddComponent<UiImage>();
+        arrow.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        var badge = new SceneObject(world, "Badge", arrow.transform);
+        badge.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var look = badge.AddComponent<BossPointerLook>();
+
+        var tip = new SceneObject(world, "Arrow", badge.transform);
+        tip.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
+        var tipImg = tip.AddComponent<UiImage>();
+        tipImg.sprite = UiSprite.Icon(UiShape.ArrowUp);
+        tipImg.color = Color.FromRgb(0xFF4D6D);
+        tipImg.outlineWidth = 4f;
+        tipImg.outlineColor = Color.white;
+        tipImg.raycastTarget = false;
+        look.arrow = tip.transform;
+
+        var disc = badge.AddComponent<UiImage>();
         disc.sprite = UiSprite.Circle;
         disc.color = Color.FromRgb(0xFF4D6D);
         disc.outlineWidth = 6f;
         disc.outlineColor = Color.white;
         disc.raycastTarget = false;
 
-        var icon = new SceneObject(world, "Crown", arrow.transform);
-        icon.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
+        var icon = new SceneObject(world, "Crown", badge.transform);
+        icon.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
         var star = icon.AddComponent<UiImage>();
         star.sprite = UiSprite.Icon(UiShape.Star);
         star.color = Color.white;
         star.raycastTarget = false;
+        var word = new SceneObject(world, "Word", badge.transform);
+        word.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(90f, 30f));
+        var wordText = word.AddComponent<UiText>();
+        wordText.text = "BOSS";
+        wordText.fontSize = 24f;
+        wordText.bold = true;
+        wordText.color = Color.white;
+        wordText.outlineWidth = 3f;
+        wordText.outlineColor = new Color(0.45f, 0.02f, 0.1f, 0.9f);
+        wordText.raycastTarget = false;
+        icon.transform.localPosition = new Vector3(0f, 10f, 0f);
         arrow.SetActive(false);
     }
 

@@ -116,6 +116,14 @@ public static class LevelContent
 
     static SceneObject Group(World world, string name, Transform parent) => new(world, name, parent);
 
+    /// <summary>A tall prop goes see-through while it stands in front of the fight.</summary>
+    static void Fades(SceneObject prop, float height, float radius)
+    {
+        var fade = prop.AddComponent<PropFade>();
+        fade.height = height;
+        fade.radius = radius;
+    }
+
     static SceneObject Piece(World world, Transform parent, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Color color)
     {
         var o = new SceneObject(world, mesh.ToString(), parent);
@@ -128,6 +136,7 @@ public static class LevelContent
     static SceneObject Tree(World world, Transform tile, Look look)
     {
         var g = Group(world, "Tree", tile);
+        Fades(g, 2.2f, 1.5f);
         Piece(world, g.transform, PrimitiveMesh.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.5f, 1.8f, 0.5f), Color.FromRgb(0x9C6B3F));
         Piece(world, g.transform, PrimitiveMesh.Sphere, new Vector3(0f, 2.6f, 0f), new Vector3(2.4f, 2.2f, 2.4f), Color.FromRgb(0x4FAF4A));
         Piece(world, g.transform, PrimitiveMesh.Sphere, new Vector3(0.7f, 2.2f, 0.5f), new Vector3(0.35f, 0.35f, 0.35f), look.accent);
@@ -151,6 +160,7 @@ public static class LevelContent
     static SceneObject Palm(World world, Transform tile, Look look)
     {
         var g = Group(world, "Palm", tile);
+        Fades(g, 2.6f, 1.5f);
         Piece(world, g.transform, PrimitiveMesh.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 3f, 0.4f), Color.FromRgb(0xB98B58));
         for (int i = 0; i < 4; i++)
         {
@@ -182,6 +192,7 @@ public static class LevelContent
     static SceneObject Snowman(World world, Transform tile)
     {
         var g = Group(world, "Snowman", tile);
+        Fades(g, 1.1f, 0.8f);
         Piece(world, g.transform, PrimitiveMesh.Sphere, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f), Color.white);
         Piece(world, g.transform, PrimitiveMesh.Sphere, new Vector3(0f, 1.5f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Color.white);
         Piece(world, g.transform, PrimitiveMesh.Cone, new Vector3(0f, 1.5f, 0.5f), new Vector3(0.12f, 0.12f, 0.4f), Color.FromRgb(0xFF8C2B)).transform.localRotation = Rotation.Euler(90f, 0f, 0f);

@@ -29,7 +29,12 @@ public static class PlayerContent
 
     /// <summary>Where the camera hangs over the player: high and behind, looking down along +z.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 32.44f, -26.87f);
-    const float CameraFieldOfView = 22f;
+    /// <summary>
+    /// Wide enough to see a monster a few steps off on every side, and aimed a little ahead of the player so it
+    /// stands below the middle: the HUD's bars along the top cover less of the way the horde comes from.
+    /// </summary>
+    const float CameraFieldOfView = 30f;
+    static readonly Vector3 CameraLookAhead = new(0f, 0f, 2f);
     const float GunHeight = 0.75f;
     /// <summary>The character is built at about a unit and a half tall and shown a bit larger, to read well from the camera.</summary>
     const float Chunk = 1.3f;
@@ -276,7 +281,7 @@ public static class PlayerContent
     {
         var obj = new SceneObject(world, "Camera", root) { tag = Camera.MainCameraTag };
         obj.transform.localPosition = CameraOffset;
-        obj.transform.localRotation = Rotation.LookRotation(-CameraOffset, Vector3.UnitY);
+        obj.transform.localRotation = Rotation.LookRotation(CameraLookAhead - CameraOffset, Vector3.UnitY);
         var cam = obj.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
         cam.farClipPlane = 200f;

@@ -54,8 +54,11 @@ public static partial class ProgressionContent
         bossFill.gloss = 0.4f;
         BossIcon(world, bossFillObj.transform);
         energy.bossImg = bossFill;
-        var skullLabel = At(world, "BossLabel", gauge.transform, new Vector2(1f, 0.5f), new Vector2(30f, 0f), new Vector2(40f, 16f));
-        Label(skullLabel, "BOSS", 9f, Cherry, outline: true);
+        // big enough to read at a glance: the gauge is drawn at almost three times its own units
+        var skullLabel = At(world, "BossLabel", gauge.transform, new Vector2(1f, 0.5f), new Vector2(32f, 0f), new Vector2(52f, 20f));
+        var skullText = Label(skullLabel, "BOSS", 14f, Color.white, outline: true);
+        skullText.outlineColor = Darker(Cherry, 0.6f);
+        skullText.outlineWidth = 1.6f;
 
         energy.levelUpPanel = levelUpPanel;
         energy.levelUpEffect = flash;

@@ -101,19 +101,19 @@ public static partial class ProgressionContent
     /// <summary>How to play, under the prompt, while the first level is not won yet.</summary>
     static void FirstRunLines(World world, SceneObject prompt)
     {
-        var hint = Centred(world, "FirstRunHint", prompt.transform, new Vector2(0f, -262f), new Vector2(1000f, 130f));
+        var hint = Centred(world, "FirstRunHint", prompt.transform, new Vector2(0f, -238f), new Vector2(1000f, 116f));
         var back = Image(hint, UiSprite.Rounded(36f), new Color(0.04f, 0.07f, 0.2f, 0.55f));
         back.raycastTarget = false;
-        var drag = Centred(world, "Drag", hint.transform, new Vector2(0f, 24f), new Vector2(960f, 56f));
-        Label(drag, MoveHintText, 40f, Color.white).outlineWidth = 3f;
-        var keys = Centred(world, "Keys", hint.transform, new Vector2(0f, -32f), new Vector2(960f, 44f));
-        Label(keys, MoveKeysText, 31f, Sun).outlineWidth = 3f;
+        var drag = Centred(world, "Drag", hint.transform, new Vector2(0f, 22f), new Vector2(960f, 52f));
+        Label(drag, MoveHintText, 38f, Color.white).outlineWidth = 3f;
+        var keys = Centred(world, "Keys", hint.transform, new Vector2(0f, -28f), new Vector2(960f, 42f));
+        Label(keys, MoveKeysText, 30f, Sun).outlineWidth = 3f;
         prompt.AddComponent<FirstRunHint>().hint = hint;
     }
 
     static SceneObject NormalPanel(World world, Transform screen)
     {
-        var panel = At(world, "NormalPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1010f, 470f));
+        var panel = At(world, "NormalPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1010f, 470f));
         var back = Card(panel, UiSprite.Panel, new Color(1f, 1f, 1f, 0.94f), hit: true);
         back.outlineColor = Color.FromRgb(0xBFD8FF);
         back.outlineWidth = 5f;

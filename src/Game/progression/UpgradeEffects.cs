@@ -9,7 +9,8 @@ namespace SplashArena.Game;
 /// </summary>
 public static class UpgradeEffects
 {
-    const string Arrow = " \u2192 ";
+    // the font has no arrows; a guillemet reads as "becomes"
+    const string Arrow = " \u00bb ";
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     /// <summary>The line for the next pick of run upgrade <paramref name="type"/> (0 to 11).</summary>

@@ -48,7 +48,7 @@ public sealed class EffectLineTests
             string text = Shown(line);
             string before = Value(s, type);
             s.upgrades.OnBtnClick(type);
-            Assert.Contains(before + " \u2192 " + Value(s, type), text);
+            Assert.Contains(before + " \u00bb " + Value(s, type), text);
         }
     }
 
@@ -100,9 +100,9 @@ public sealed class EffectLineTests
             shop.BtnOnclick(LevelUpNormal.Rate);
             shop.BtnOnclick(LevelUpNormal.Damage);
             shop.BtnOnclick(LevelUpNormal.Offline);
-            Assert.Equal($"Spray {rateNow} \u2192 {MathF.Round(1f / LevelUpManager.baseRate).ToString(Inv)}/s", rate);
-            Assert.Equal($"Hit {damageNow} \u2192 {EnmManager.baseDamageNum * 2}", damage);
-            Assert.Equal($"1 coin / {offlineNow} \u2192 {(int)OffLineCoin.oneInterval} s", offline);
+            Assert.Equal($"Spray {rateNow} \u00bb {MathF.Round(1f / LevelUpManager.baseRate).ToString(Inv)}/s", rate);
+            Assert.Equal($"Hit {damageNow} \u00bb {EnmManager.baseDamageNum * 2}", damage);
+            Assert.Equal($"1 coin / {offlineNow} \u00bb {(int)OffLineCoin.oneInterval} s", offline);
         }
     }
 }
