@@ -50,17 +50,7 @@ public static class BalanceRun
             world.log.echoToConsole = false;
             GameBoot.Start(world);
             var host = new HeadlessHost(world);
-            var driver = Policies.Make(policy);
-            host.beforeFrame = h =>
-            {
-                driver.Drive(h.world, out var p, out bool held);
-                if (held) h.PointerDown(p);
-                else
-                {
-                    h.PointerMove(p);
-                    h.PointerUp();
-                }
-            };
+            host.pointerDriver = Policies.Make(policy);
 
             var restart = ReStartPanel.instance;
             var win = WinPanel.instance;
