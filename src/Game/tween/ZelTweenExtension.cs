@@ -27,25 +27,25 @@ public static class ZelTweenExtension
         => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEuler(target, duration).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoEulerX(this Transform originTrans, float target, float duration)
-        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerX(target, duration).ClearCompleteAction();
+        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerAxis(0, target, duration, isLocal: false).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoEulerY(this Transform originTrans, float target, float duration)
-        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerY(target, duration).ClearCompleteAction();
+        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerAxis(1, target, duration, isLocal: false).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoEulerZ(this Transform originTrans, float target, float duration)
-        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerZ(target, duration).ClearCompleteAction();
+        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerAxis(2, target, duration, isLocal: false).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoLocalEuler(this Transform originTrans, Vector3 target, float duration)
         => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoLocalEuler(target, duration).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoLocalEulerX(this Transform originTrans, float target, float duration)
-        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoLocalEulerX(target, duration).ClearCompleteAction();
+        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerAxis(0, target, duration, isLocal: true).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoLocalEulerY(this Transform originTrans, float target, float duration)
-        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoLocalEulerY(target, duration).ClearCompleteAction();
+        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerAxis(1, target, duration, isLocal: true).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoLocalEulerZ(this Transform originTrans, float target, float duration)
-        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoLocalEulerZ(target, duration).ClearCompleteAction();
+        => Driver<ZelTweenRotationDriver>(originTrans.sceneObject).DoEulerAxis(2, target, duration, isLocal: true).ClearCompleteAction();
 
     public static ZelTweenDriverBase ZelTweenDoAnchorMove(this UiRect originTrans, Vector2 target, float duration)
         => Driver<ZelTweenAnchorPosDriver>(originTrans.sceneObject).DoAnchorPos(target, duration).ClearCompleteAction();

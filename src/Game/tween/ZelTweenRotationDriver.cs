@@ -15,40 +15,12 @@ public sealed class ZelTweenRotationDriver : ZelTweenVector3Driver
 
     internal ZelTweenRotationDriver DoLocalEuler(Vector3 target, float duration) => Begin(target, duration, isLocal: true);
 
-    internal ZelTweenRotationDriver DoEulerX(float target, float duration)
+    /// <summary>Turns one angle (0 = x, 1 = y, 2 = z) to <paramref name="target"/>, keeping the other two as they are now.</summary>
+    internal ZelTweenRotationDriver DoEulerAxis(int axis, float target, float duration, bool isLocal)
     {
-        var e = transform.eulerAngles;
-        return DoEuler(new Vector3(target, e.Y, e.Z), duration);
-    }
-
-    internal ZelTweenRotationDriver DoEulerY(float target, float duration)
-    {
-        var e = transform.eulerAngles;
-        return DoEuler(new Vector3(e.X, target, e.Z), duration);
-    }
-
-    internal ZelTweenRotationDriver DoEulerZ(float target, float duration)
-    {
-        var e = transform.eulerAngles;
-        return DoEuler(new Vector3(e.X, e.Y, target), duration);
-    }
-
-    internal ZelTweenRotationDriver DoLocalEulerX(float target, float duration)
-    {
-        var e = transform.localEulerAngles;
-        return DoLocalEuler(new Vector3(target, e.Y, e.Z), duration);
-    }
-
-    internal ZelTweenRotationDriver DoLocalEulerY(float target, float duration)
-    {
-        var e = transform.localEulerAngles;
-        return DoLocalEuler(new Vector3(e.X, target, e.Z), duration);
-    }
-
-    internal ZelTweenRotationDriver DoLocalEulerZ(float target, float duration)
-    {
-        var e = transform.localEulerAngles;
-        return DoLocalEuler(new Vector3(e.X, e.Y, target), duration);
+        var e = isLocal ? transform.localEulerAngles : transform.eulerAngles;
+        e[axis] = target;
+        return Begin(e, duration, isLocal);
     }
 
     ZelTweenRotationDriver Begin(Vector3 target, float duration, bool isLocal)

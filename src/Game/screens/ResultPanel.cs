@@ -1,0 +1,42 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
+
+/// <summary>
+/// What the win and restart screens share: the screen is this object's first child, opening it pauses play,
+/// and closing it resets the run and brings back the tap-to-start prompt.
+/// </summary>
+public abstract class ResultPanel<T> : Singleton<T> where T : ResultPanel<T>, new()
+{
+    /// <summary>The screen itself: this object's first child.</summary>
+    public SceneObject? panel;
+    /// <summary>Switched on when the screen closes: the tap-to-start prompt.</summary>
+    public SceneObject? tap;
+
+    /// <summary>How often the screen has opened in this world, for the state dump.</summary>
+    public int shownCount { get; private set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (transform.childCount > 0) panel = transform.GetChild(0).sceneObject;
+    }
+
+    /// <summary>Opens the screen over paused play with its sound (one of <see cref="Sfx"/>).</summary>
+    protected void Open(string sound)
+    {
+        world.time.timeScale = 0f;
+        GameSounds.Play(sound);
+        panel?.SetActive(true);
+        shownCount++;
+    }
+
+    /// <summary>Closes the screen and resets the run; <paramref name="level"/> moves or replays the level in between.</summary>
+    protected void CloseInto(Action level)
+    {
+        panel?.SetActive(false);
+        RunReset.Refresh();
+        level();
+        world.time.timeScale = 1f;
+    }
+}
