@@ -4,7 +4,7 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// Keeps the sound in step with the scene each frame: the listener on the player, the water stream's loop while
-/// the gun fires, the music's mood (calm on the start and result screens, tense while the boss lives) and the
+/// the gun fires, the music's mood (calm on the start, pause and result screens, tense while the boss lives) and the
 /// player's volumes. Events with a moment of their own ask for their sounds where they happen.
 /// </summary>
 public sealed class SoundDirector : Component
@@ -42,7 +42,8 @@ public sealed class SoundDirector : Component
 
     MusicMood Mood()
     {
-        bool onScreen = (_tap != null && _tap.isAlive && _tap.isActiveAndEnabled)
+        bool onScreen = PauseMenu.isPaused
+            || (_tap != null && _tap.isAlive && _tap.isActiveAndEnabled)
             || (WinPanel.isInstanceAlive && WinPanel.instance.panel is { activeInHierarchy: true })
             || (ReStartPanel.isInstanceAlive && ReStartPanel.instance.panel is { activeInHierarchy: true });
         if (onScreen) return MusicMood.Calm;

@@ -85,7 +85,7 @@ public sealed class SoundEventTests
     }
 
     [Fact]
-    public void The_music_is_calm_on_the_start_screen_lively_in_play_and_tense_while_the_boss_lives()
+    public void The_music_is_calm_on_the_start_and_pause_screens_lively_in_play_and_tense_while_the_boss_lives()
     {
         using var s = new ProgressionScene(tapToStart: false);
         var rec = Record(s);
@@ -97,6 +97,13 @@ public sealed class SoundEventTests
         s.Seconds(0.2f);
         Assert.Equal(MusicMood.Play, rec.mood);
         Assert.True(s.world.platform.audio.IsLooping(Sfx.WaterStream), "the gun fires in play");
+
+        s.host.PressKey(Key.Escape);
+        s.host.Step(2);
+        Assert.Equal(MusicMood.Calm, rec.mood);
+        s.host.PressKey(Key.Escape);
+        s.host.Step(2);
+        Assert.Equal(MusicMood.Play, rec.mood);
 
         s.energy.hasBoss = true;
         EnmManager.instance.SpawnBoss();
