@@ -13,7 +13,6 @@ public sealed class BenchWindow : IDisposable
 {
     readonly FontBook _fonts;
     readonly SceneRenderer _renderer;
-    readonly ITextMeasure _previousMeasure;
     IDisposable? _platform;
     World? _world;
 
@@ -21,8 +20,6 @@ public sealed class BenchWindow : IDisposable
     {
         _fonts = new FontBook();
         _renderer = new SceneRenderer(_fonts);
-        _previousMeasure = UiText.measure;
-        UiText.measure = _fonts;
     }
 
     /// <summary>Null when no window can open (no display). Multisampling as the game's window picks it for <paramref name="quality"/>.</summary>
@@ -54,6 +51,7 @@ public sealed class BenchWindow : IDisposable
     {
         _platform?.Dispose();
         _world = world;
+        world.platform.textMeasure = _fonts;
         world.screen.Resize(width, height);
         _platform = DesktopPlatform.Install(world);
     }
@@ -75,7 +73,7 @@ public sealed class BenchWindow : IDisposable
     public void Dispose()
     {
         _platform?.Dispose();
-        UiText.measure = _previousMeasure;
+        if (_world != null) _world.platform.textMeasure = EstimatedTextMeasure.Instance;
         _renderer.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();

@@ -68,8 +68,7 @@ public static class RaylibHost
         using var audio = DesktopAudio.Install(world);
         using var fonts = new FontBook();
         using var renderer = new SceneRenderer(fonts);
-        var previousMeasure = UiText.measure;
-        UiText.measure = fonts;
+        world.platform.textMeasure = fonts;
         var input = new WindowInput(driver);
         var raise = new RaiseRequestWatch(world.platform.persistentDataPath);
         long limit = options.frames ?? long.MaxValue;
@@ -118,7 +117,8 @@ public static class RaylibHost
                 Raylib.EndDrawing();
             }
         }
-        finally { UiText.measure = previousMeasure; }
+        // The fonts go with the window; the state dump written after it still lays text out.
+        finally { world.platform.textMeasure = EstimatedTextMeasure.Instance; }
     }
 
     /// <summary>F3 shows the frame statistics, Shift+F3 the collider outlines.</summary>

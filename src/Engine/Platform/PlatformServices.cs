@@ -23,6 +23,8 @@ public sealed class PlatformServices
     public AudioBoard audio { get; } = new();
     /// <summary>Local date and time of the device; tests put in a manual clock.</summary>
     public ILocalClock localClock { get; set; } = SystemLocalClock.Instance;
+    /// <summary>Measures text for the UI's layout: the window's font while it is open, else an estimate that keeps tests exact.</summary>
+    public ITextMeasure textMeasure { get; set; } = EstimatedTextMeasure.Instance;
     /// <summary>The run's recording, when there is one.</summary>
     public IReplayDesk? replays { get; set; }
     /// <summary>The analytics client: a local event log in the data folder.</summary>

@@ -9,9 +9,6 @@ public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft,
 /// </summary>
 public sealed class UiText : UiGraphic
 {
-    /// <summary>Measures text for layout. The window installs its font's measure; the default estimate keeps tests exact.</summary>
-    public static ITextMeasure measure { get; set; } = EstimatedTextMeasure.Instance;
-
     readonly List<TextRun> _runs = new();
     string _text = "";
     string _plain = "";
@@ -82,7 +79,7 @@ public sealed class UiText : UiGraphic
 
     void Measure()
     {
-        var m = measure;
+        var m = world.platform.textMeasure;
         if (ReferenceEquals(m, _measuredWith) && _measuredSize == fontSize && _measuredBold == bold) return;
         Parse();
         _measuredWith = m;
