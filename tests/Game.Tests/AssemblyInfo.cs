@@ -1,2 +1,3 @@
-// The game keeps statics and worlds are current per thread; run test classes one at a time.
+// The game's own statics (its singletons and dispatch lists) are one per process and reset with each world,
+// so two worlds cannot run at once here: test classes run one at a time. The engine's tests run in parallel.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
