@@ -107,8 +107,9 @@ internal static class SelfLaunch
         // Under `dotnet SplashArena.dll` the process is the runtime: hand it our assembly first.
         if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            var dll = typeof(SelfLaunch).Assembly.Location;
-            if (string.IsNullOrEmpty(dll)) return null;
+            // Assembly.Location is empty in a single-file build, so name the file beside the runtime's base folder.
+            var dll = Path.Combine(AppContext.BaseDirectory, typeof(SelfLaunch).Assembly.GetName().Name + ".dll");
+            if (!File.Exists(dll)) return null;
             start.ArgumentList.Add(dll);
         }
         return start;
