@@ -23,7 +23,35 @@ public sealed class FloorControl : Component
     public float posx;
     public float posz;
 
+    /// <summary>The floor of the level being played (the one switched on most recently).</summary>
+    public static FloorControl? current { get; private set; }
+
+    static void ResetStatics() => current = null;
+
     protected override void OnStart() => playerTrans = PlayerMove.instance.sceneObject;
+
+    protected override void OnEnable() => current = this;
+
+    protected override void OnDisable()
+    {
+        if (current == this) current = null;
+    }
+
+    /// <summary>The tile of the current floor under world point <paramref name="p"/> (x and z), or null off the floor.</summary>
+    public static Transform? TileUnder(Vector3 p)
+    {
+        var floor = current;
+        if (floor == null) return null;
+        var tiles = floor.nineFloor;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            if (tile == null || tile.isDestroyed) continue;
+            var c = tile.transform.position;
+            if (MathF.Abs(p.X - c.X) <= Edge && MathF.Abs(p.Z - c.Z) <= Edge) return tile.transform;
+        }
+        return null;
+    }
 
     protected override void PhysicsTick()
     {

@@ -66,19 +66,25 @@ internal sealed class PuddleClear
     };
 }
 
-/// <summary>Clears a death splat at a fixed point.</summary>
+/// <summary>
+/// Clears a death splat where it is by then: the splat is paint on the floor tile it fell on, and an
+/// endless-floor shift may have carried that tile elsewhere meanwhile, so the point is kept in the tile's frame.
+/// </summary>
 internal sealed class ClearSplat
 {
     internal static readonly JobPool<ClearSplat> Pool = new();
     PaintSphere? _sphere;
+    Transform? _ground;
     Vector3 _pos;
 
     static void ResetStatics() => Pool.Clear();
 
-    public static ClearSplat Rent(PaintSphere sphere, Vector3 pos)
+    /// <param name="ground">The tile painted on, or null to clear at <paramref name="pos"/> as it stands.</param>
+    public static ClearSplat Rent(PaintSphere sphere, Vector3 pos, Transform? ground)
     {
         var j = Pool.Rent();
-        j._sphere = sphere; j._pos = pos;
+        j._sphere = sphere; j._ground = ground;
+        j._pos = ground != null ? ground.InverseTransformPoint(pos) : pos;
         return j;
     }
 
@@ -87,10 +93,16 @@ internal sealed class ClearSplat
         var s = j._sphere;
         if (s != null && s.isAlive)
         {
-            s.WaitClear(j._pos, true);
-            s.WaitClear(j._pos, false);
+            var g = j._ground;
+            var at = g == null ? j._pos : g.sceneObject.isDestroyed ? (Vector3?)null : g.TransformPoint(j._pos);
+            // a tile that went away took its paint with it: nothing to clear
+            if (at is { } q)
+            {
+                s.WaitClear(q, true);
+                s.WaitClear(q, false);
+            }
         }
-        j._sphere = null;
+        j._sphere = null; j._ground = null;
         Pool.Return(j);
     };
 }

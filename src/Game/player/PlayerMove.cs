@@ -69,19 +69,22 @@ public sealed partial class PlayerMove : Singleton<PlayerMove>
 
     protected override void FrameTick()
     {
-        if (UI_Manager.InUI || waitDie || waitWin) return;
-        // Down and waiting for the restart screen to close: an enemy standing by must not start a second death
-        // behind the paused screen, which would hold the revived player still for its first second.
-        if (hpNum <= 0) return;
-        LookEnm();
         var inp = input;
         var stick = UI_Rocker.ui_Control;
         bool keys = stick != null && stick.keysDriving;
-        if ((inp.pointerHeld && !inp.pointerDown) || keys)
+        // Down and waiting for the restart screen to close: an enemy standing by must not start a second death
+        // behind the paused screen, which would hold the revived player still for its first second.
+        if (!UI_Manager.InUI && !waitDie && !waitWin && hpNum > 0)
         {
-            move = true;
-            anm?.SetBool(AnimationController.Move, true);
+            LookEnm();
+            if ((inp.pointerHeld && !inp.pointerDown) || keys)
+            {
+                move = true;
+                anm?.SetBool(AnimationController.Move, true);
+            }
         }
+        // Outside those guards: a finger lifted during the death second, the win's hold or on a panel still
+        // stops the walk, or the next run would start with the player walking on by itself.
         if ((inp.pointerUp && !keys) || (stick != null && stick.keysStopped && !inp.pointerHeld))
         {
             move = false;

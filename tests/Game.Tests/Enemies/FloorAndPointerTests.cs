@@ -49,6 +49,31 @@ public sealed class FloorAndPointerTests
     }
 
     [Fact]
+    public void A_death_splat_carried_off_by_a_shift_dries_where_its_tile_now_lies()
+    {
+        using var s = new CombatScene(level: true);
+        s.player.enabled = false;
+        s.host.Step();
+        var tile = s.floor.nineFloor[4];
+        var mask = tile.GetComponent<PaintableSurface>()!.mask;
+        var e = s.Enemy(new Vector3(10f, 0f, 2f), s.holder);
+        s.host.Step();
+        e.Die();
+        s.Run(0.2f);
+        int splat = mask.paintedTexels;
+        Assert.True(splat > 0, "the death left no splat");
+
+        // the player crosses the edge: the centre tile, splat and all, goes 50 units behind
+        s.player.transform.position = new Vector3(26f, 0f, 0f);
+        s.host.Step();
+        Assert.Equal(new Vector3(-50f, 0f, 0f), tile.transform.localPosition);
+        Assert.Equal(splat, mask.paintedTexels);
+
+        s.Run(ParticleCollision.aliveTime + 0.2f);
+        Assert.Equal(0, mask.paintedTexels);
+    }
+
+    [Fact]
     public void Three_shifts_one_way_put_the_tiles_back_in_order()
     {
         using var s = new CombatScene(level: true);

@@ -200,6 +200,44 @@ public sealed class ResultScreenTests
         Assert.Equal(20, Enumerable.Range(1, 100).First(k => { s.Kill(); return s.energy.tarFillAmount >= 1f; }));
     }
 
+    [Theory]
+    [InlineData("defeat")]
+    [InlineData("win")]
+    public void A_finger_lifted_while_a_run_ends_leaves_the_next_run_standing(string ending)
+    {
+        using var s = new ProgressionScene(level: 2);
+        var boss = ending == "win" ? BringBoss(s) : null;
+        // a drag on the open floor, held until the player walks
+        var finger = new Vector2(s.world.screen.width * 0.5f, s.world.screen.height * 0.4f);
+        s.host.PointerDown(finger);
+        s.host.Step();
+        s.host.PointerMove(finger + new Vector2(40f, 0f));
+        s.Seconds(0.2f);
+        Assert.True(s.player.move);
+
+        if (boss != null) boss.Die();
+        else
+        {
+            s.player.hpNum = 10;
+            s.player.lastDamageTime = -10f;
+            s.player.LoseHp();
+        }
+        s.Seconds(0.3f);
+        s.host.PointerUp();
+        s.Seconds(1.5f);
+        var screen = boss != null ? Win.panel! : Restart.panel!;
+        Assert.True(screen.activeSelf);
+
+        // closed and started again without another touch of the floor
+        Button(s, boss != null ? "WinScreen" : "ReStartScreen", boss != null ? "NextBtn" : "RetryBtn").GetComponent<UiButton>()!.Click();
+        s.world.FindFirst<TapToStart>()!.OnClick();
+        s.host.Step();
+        var from = s.player.transform.position;
+        s.Seconds(1f);
+        Assert.False(s.player.move);
+        Assert.Equal(from, s.player.transform.position);
+    }
+
     [Fact]
     public void The_dump_reports_the_run_and_the_open_screens()
     {
