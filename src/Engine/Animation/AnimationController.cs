@@ -12,7 +12,7 @@ namespace SplashArena.Engine;
 /// the feet), limbs swing about their own origins. The controller's own object is never moved, so game
 /// code may turn it freely. Without a body, the object's first child is the body.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed partial class AnimationController : Component
 {
     public const string Move = "Move", Walk = "Walk", Throw = "Throw", Die = "Die", Car = "Car";
 
@@ -111,6 +111,13 @@ public sealed class AnimationController : Component
     }
 
     void Advance(float dt)
+    {
+        float throwWas = _throwT, fallWas = _fall;
+        AdvanceMotions(dt);
+        if (_events.Count > 0) FireEvents(throwWas, fallWas);
+    }
+
+    void AdvanceMotions(float dt)
     {
         _walkWeight = Mathf.MoveTowards(_walkWeight, _move || _walk ? 1f : 0f, BlendRate * dt);
         if (_walkWeight > 0f) _phase = (_phase + dt * ProceduralMotion.StepsPerSecond * MathF.PI) % MathF.Tau;

@@ -33,6 +33,8 @@ public abstract class Component
     public string name { get => sceneObject.name; set => sceneObject.name = value; }
     public string tag { get => sceneObject.tag; set => sceneObject.tag = value; }
     public bool isDestroyed { get; internal set; }
+    /// <summary>Set while this component is being removed on its own, its object staying.</summary>
+    internal bool removedAlone { get; set; }
 
     /// <summary>True until destroyed; the check the game uses where a reference may have gone stale.</summary>
     public bool isAlive => !isDestroyed && _owner != null && !_owner.isDestroyed;

@@ -398,6 +398,7 @@ public sealed class World : IDisposable
     void DestroyComponentNow(Component c)
     {
         if (c.isDestroyed) return;
+        c.removedAlone = true;
         EndComponent(c);
         c.sceneObject.RemoveComponentEntry(c);
     }

@@ -143,8 +143,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Ends the contacts of a collider that leaves the world or turns solid, reporting each exit at once.</summary>
-    void EndContactsOf(Collider c, bool onlyWithSolids)
+    /// <summary>
+    /// Ends the contacts of a collider that leaves the world or turns solid, reporting each exit at once;
+    /// with <paramref name="quietForOwner"/>, to the other side only.
+    /// </summary>
+    void EndContactsOf(Collider c, bool onlyWithSolids, bool quietForOwner = false)
     {
         if (_contactCount == 0) return;
         var ended = _exitScratch.Count > 0 ? _exitScratch.Pop() : new List<PendingEvent>();
@@ -161,8 +164,8 @@ public sealed partial class PhysicsWorld
             }
             foreach (var ev in ended)
             {
-                Send(ev.a, ev.b, ContactEvent.Exit);
-                Send(ev.b, ev.a, ContactEvent.Exit);
+                if (!quietForOwner || ev.a != c) Send(ev.a, ev.b, ContactEvent.Exit);
+                if (!quietForOwner || ev.b != c) Send(ev.b, ev.a, ContactEvent.Exit);
             }
         }
         finally

@@ -124,7 +124,8 @@ public sealed partial class PhysicsWorld
         if (_freeCount == _freeSlots.Length) Array.Resize(ref _freeSlots, _freeCount * 2);
         _freeSlots[_freeCount++] = slot;
         if (_liveCount == 0) ResetOccupiedBounds();
-        EndContactsOf(c, onlyWithSolids: false);
+        // A volume its object removed on purpose is gone for that object: only the other side hears the exit.
+        EndContactsOf(c, onlyWithSolids: false, quietForOwner: c.removedAlone);
     }
 
     internal void OnTriggerFlagChanged(Collider c)

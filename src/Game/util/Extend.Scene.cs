@@ -48,6 +48,9 @@ public static partial class Extend
         if (o.activeSelf != active) o.SetActive(active);
     }
 
+    /// <summary>Removes every animation event from every motion of <paramref name="animator"/>.</summary>
+    public static void ClearEvent(this AnimationController animator) => animator.ClearEvents();
+
     /// <summary>Logs the bytes as decimal numbers run together (1, 23, 4 gives 1234).</summary>
     public static void ToStringContent(this byte[] data)
     {

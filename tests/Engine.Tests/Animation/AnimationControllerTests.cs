@@ -34,6 +34,39 @@ public sealed class AnimationControllerTests : IDisposable
     static float Tilt(Transform t) => Rotation.Angle(Quaternion.Identity, t.localRotation);
 
     [Fact]
+    public void Events_fire_once_per_play_at_their_moment_and_clearing_removes_them_from_every_motion()
+    {
+        var fired = new List<string>();
+        _anm.AddEvent(AnimationController.Throw, 0.2f, () => fired.Add("release"));
+        _anm.AddEvent(AnimationController.Die, 0.3f, () => fired.Add("landed"));
+        _host.frameTime = 0.05f;
+
+        _anm.SetBool(AnimationController.Throw, true);
+        _host.Step(3);
+        Assert.Empty(fired);
+        _host.Step();
+        Assert.Equal(["release"], fired);
+        // held: the throw plays again, and its moment comes again
+        _host.Step(7);
+        Assert.Equal(["release", "release"], fired);
+        _anm.SetBool(AnimationController.Throw, false);
+
+        _anm.SetBool(AnimationController.Die, true);
+        _host.Step(20);
+        Assert.Equal(["release", "release", "landed"], fired);
+
+        _anm.SetBool(AnimationController.Die, false);
+        _host.Step(20);
+        _anm.ClearEvents();
+        Assert.Empty(_anm.events);
+        _anm.SetBool(AnimationController.Throw, true);
+        _anm.SetBool(AnimationController.Die, true);
+        _host.Step(20);
+        Assert.Equal(3, fired.Count);
+        Assert.Throws<ArgumentException>(() => _anm.AddEvent(AnimationController.Walk, 0.1f, () => { }));
+    }
+
+    [Fact]
     public void Die_tips_the_body_onto_its_back_about_the_feet()
     {
         _host.StepSeconds(0.5f);

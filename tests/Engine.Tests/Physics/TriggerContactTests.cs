@@ -74,6 +74,8 @@ public sealed class TriggerContactTests : PhysicsScene
             // The side that went away hears it too: a switched-off puddle still leaves its enemies' lists.
             Assert.Equal(new[] { "exit:PlayerRoot" }, _zoneLog.lines);
         }
+        // A volume its object removed on purpose: the object hears nothing more from it, not even the exit.
+        if (ending == Ending.RemoveZoneCollider) Assert.DoesNotContain(_zoneLog.lines, l => l.StartsWith("exit"));
 
         survivorLog.lines.Clear();
         host.Step(3);

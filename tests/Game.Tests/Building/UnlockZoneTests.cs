@@ -188,6 +188,34 @@ public sealed class UnlockZoneTests
         Assert.Equal(0, MCoin.Coin);
     }
 
+    sealed class TriggerCalls : Component
+    {
+        public int calls, exits;
+        protected override void OnTriggerEnter(Collider other) => calls++;
+        protected override void OnTriggerStay(Collider other) => calls++;
+        protected override void OnTriggerExit(Collider other) { calls++; exits++; }
+    }
+
+    [Fact]
+    public void A_paid_zone_removes_its_volume_and_hears_nothing_more_not_even_an_exit()
+    {
+        using var g = TownRig.Boot(100);
+        var zone = TownRig.Zone(g.world, BuildType.th, 7, 3, TownRig.Away);
+        var heard = zone.sceneObject.AddComponent<TriggerCalls>();
+        g.host.Step();
+        TownRig.StandOn(zone);
+        for (int i = 0; i < 100 && !TownRig.IsOpen(zone); i++) g.host.Step();
+        Assert.True(TownRig.IsOpen(zone));
+        Assert.Null(zone.GetComponent<Collider>());
+        Assert.Equal(0, heard.exits);
+
+        int calls = heard.calls;
+        g.host.Step(5);
+        TownRig.StepOff(zone);
+        g.host.Step(5);
+        Assert.Equal(calls, heard.calls);
+    }
+
     [Fact]
     public void Zones_of_one_kind_and_number_share_what_is_owed()
     {

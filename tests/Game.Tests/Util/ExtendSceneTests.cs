@@ -93,4 +93,16 @@ public sealed class ExtendSceneTests : IDisposable
         new byte[] { 1, 23, 4 }.ToStringContent();
         Assert.Equal("1234", _world.log.recent[^1]);
     }
+
+    [Fact]
+    public void ClearEvent_removes_the_events_of_every_motion()
+    {
+        var anm = new SceneObject(_world, "Model").AddComponent<AnimationController>();
+        anm.AddEvent(AnimationController.Throw, 0.1f, () => { });
+        anm.AddEvent(AnimationController.Die, 0.2f, () => { });
+
+        anm.ClearEvent();
+
+        Assert.Empty(anm.events);
+    }
 }
