@@ -5,7 +5,7 @@ namespace SplashArena.Desktop.Tests;
 /// <summary>Pause and fullscreen in the real window, with real key presses on a private X server.</summary>
 public sealed class PauseWindowTests : IDisposable
 {
-    // The tap-to-start prompt's middle in the default 540×960 window.
+    // A point inside the default 540×960 window.
     const int StartX = 270, StartY = 420;
 
     readonly string _dir = Directory.CreateTempSubdirectory("splasharena-pause-").FullName;
@@ -21,19 +21,15 @@ public sealed class PauseWindowTests : IDisposable
         {
             string window = Window(display.display);
             Thread.Sleep(2500);
-            // the click also puts the pointer, and so the keyboard focus, on the window
+            // the pointer on the window gives it the keyboard; Enter starts play (keys wait in the queue, clicks can be missed)
             XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
             Thread.Sleep(200);
-            // held for a while: a loaded machine draws few frames, and the press must span one
-            XdoTool.Run(display.display, "mousedown", "1");
-            Thread.Sleep(500);
-            XdoTool.Run(display.display, "mouseup", "1");
-            Thread.Sleep(1000);
-            XdoTool.Run(display.display, "key", "F11");
+            XdoTool.Run(display.display, "key", "Return");
             Thread.Sleep(1500);
-            Assert.Equal("1280x1024", Geometry(display.display, window));
+            XdoTool.Run(display.display, "key", "F11");
+            Assert.Equal("1280x1024", AwaitGeometry(display.display, window, "1280x1024"));
             XdoTool.Run(display.display, "key", "Escape");
-            Thread.Sleep(800);
+            Thread.Sleep(1500);
             GameProcess.Stop(game);
         }
 
@@ -49,13 +45,13 @@ public sealed class PauseWindowTests : IDisposable
         using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
         {
             string window = Window(display.display);
-            Thread.Sleep(2000);
-            Assert.Equal("1280x1024", Geometry(display.display, window));
+            Assert.Equal("1280x1024", AwaitGeometry(display.display, window, "1280x1024"));
+            Thread.Sleep(1000);
             XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
             Thread.Sleep(200);
             XdoTool.Run(display.display, "key", "F11");
-            Thread.Sleep(1500);
-            Assert.Equal("540x960", Geometry(display.display, window));
+            Assert.Equal("540x960", AwaitGeometry(display.display, window, "540x960"));
+            Thread.Sleep(500);
             GameProcess.Stop(game);
         }
         root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
@@ -67,6 +63,18 @@ public sealed class PauseWindowTests : IDisposable
 
     static string Window(string display) =>
         XdoTool.Run(display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+
+    /// <summary>The window's size once it is <paramref name="wanted"/>, or as it stands after a generous wait: a busy machine draws slowly.</summary>
+    static string AwaitGeometry(string display, string window, string wanted)
+    {
+        string now = Geometry(display, window);
+        for (int i = 0; i < 50 && now != wanted; i++)
+        {
+            Thread.Sleep(200);
+            now = Geometry(display, window);
+        }
+        return now;
+    }
 
     static string Geometry(string display, string window)
     {
