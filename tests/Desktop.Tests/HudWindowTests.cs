@@ -30,7 +30,11 @@ public sealed class HudWindowTests : IDisposable
         // a machine busy with other window tests takes a while to draw the first frames
         Thread.Sleep(3000);
 
-        Click(display.display, window, StartX, StartY);
+        // Enter starts play: a key waits in the queue, while a click during the slow first frames can be missed
+        XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
+        Thread.Sleep(200);
+        XdoTool.Run(display.display, "key", "Return");
+        Thread.Sleep(600);
         Click(display.display, window, GearX, GearY);
         Click(display.display, window, ToggleX, ToggleY);
         // a press on the open floor closes the panel and starts the joystick; drag 15 px (30 units) right and hold
