@@ -13,6 +13,8 @@ internal sealed class WindowControl
 {
     /// <summary>How much of a remembered window must lie on a monitor for the place to be used again.</summary>
     const int MinVisible = 80;
+    /// <summary>Seconds after a mode switch in which a lost focus is the window being remapped, not the player leaving.</summary>
+    const double RemapGrace = 1.5;
 
     readonly World _world;
     readonly bool _watchFocus;
@@ -20,6 +22,7 @@ internal sealed class WindowControl
     int _frameCap = -1;
     bool? _vsync;
     (int, int) _savedSize, _savedPlace;
+    double _remappedAt = double.NegativeInfinity;
 
     /// <param name="watchFocus">False for a bot run: a demo plays on when the window is left.</param>
     /// <param name="followPacing">False when the command line fixed the frame rate: the settings' cap and VSync then wait.</param>
@@ -70,7 +73,7 @@ internal sealed class WindowControl
         var screen = _world.screen;
         screen.fullscreen = IsFullscreen;
         screen.minimized = Raylib.IsWindowMinimized();
-        screen.focused = !_watchFocus || Raylib.IsWindowFocused();
+        screen.focused = !_watchFocus || Raylib.IsWindowFocused() || Raylib.GetTime() - _remappedAt < RemapGrace;
         var dpi = Raylib.GetWindowScaleDPI();
         screen.dpiScale = dpi.X > 0f && float.IsFinite(dpi.X) ? dpi.X : 1f;
     }
@@ -98,6 +101,7 @@ internal sealed class WindowControl
         // Leaving restores the window's own size and place; entering keeps them for that.
         if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         Raylib.ToggleBorderlessWindowed();
+        _remappedAt = Raylib.GetTime();
         _world.log.Info(on ? "window: borderless fullscreen" : "window: windowed");
     }
 
