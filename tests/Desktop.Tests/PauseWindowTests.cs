@@ -34,11 +34,9 @@ public sealed class PauseWindowTests : IDisposable
         }
 
         var root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
-        Assert.Equal(0f, root.GetProperty("timeScale").GetSingle());
-        Assert.True(root.GetProperty("paused").GetBoolean());
-        Assert.Equal("menu", root.GetProperty("pauseScreen").GetString());
+        Assert.Equal((0f, true, "menu", true), (root.GetProperty("timeScale").GetSingle(), root.GetProperty("paused").GetBoolean(),
+            root.GetProperty("pauseScreen").GetString(), root.GetProperty("fullscreen").GetBoolean()));
         Assert.True(root.GetProperty("gameTime").GetSingle() > 0.3f);
-        Assert.True(root.GetProperty("fullscreen").GetBoolean());
         Assert.Equal("fullscreen", root.GetProperty("settings").GetProperty("windowMode").GetString());
 
         // the next launch opens fullscreen; F11 brings back the window at its remembered size
