@@ -13,7 +13,7 @@ public static class SoundTable
     [
         // name            oscillator and pitch                            length   envelope a/d/s/r              colour                  level     mixing
         "water.stream      wave=noise                                      len=2.0                                lp=1100 trem=3/0.4     vol=0.13  loop=1 voices=1",
-        "enemy.hit         wave=triangle hz=620>420 noise=0.35             len=0.06 a=0.001 d=0.025 s=0.2 r=0.03  lp=3200               vol=0.18  voices=2 gap=0.07 variants=3 spread=2",
+        "enemy.hit         wave=triangle hz=620>420 noise=0.35             len=0.06 a=0.001 d=0.025 s=0.2 r=0.03  lp=3200               vol=0.15  voices=2 gap=0.1 variants=4 spread=2",
         "enemy.pop         wave=sine hz=420>980                            len=0.11 a=0.001 d=0.04 s=0.35 r=0.06  lp=5000               vol=0.3   voices=4 gap=0.04 variants=5 spread=2",
         "boss.arrive       wave=saw hz=98>73 notes=0,0,5 step=0.32         len=1.4  a=0.03 d=0.3 s=0.6 r=0.35     lp=1000>350 echo=0.16/0.3 vol=0.5 voices=1 gap=2 duck=1.2",
         "boss.death        wave=square hz=700>120 noise=0.25               len=1.1  a=0.002 d=0.3 s=0.4 r=0.55    lp=4200>400 echo=0.12/0.35 vol=0.55 voices=1 gap=1",
