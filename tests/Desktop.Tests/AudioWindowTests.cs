@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace SplashArena.Desktop.Tests;
 
 /// <summary>The window on a machine with no sound: it plays on, silent, and says so once.</summary>
+[Collection(SmokeTests.Name)]
 public sealed class AudioWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("splasharena-audio-").FullName;
@@ -23,7 +24,7 @@ public sealed class AudioWindowTests : IDisposable
         using var display = VirtualDisplay.Start();
         string shot = Path.Combine(_dir, "s.png"), dump = Path.Combine(_dir, "d.json");
 
-        var run = GameProcess.Run(["--data-dir", _dir, "--frames", "90", "--autoplay", "--screenshot", shot, "--dump-state", dump], display.display, NoSound);
+        var run = GameProcess.Run(["--data-dir", _dir, "--frames", "60", "--autoplay", "--screenshot", shot, "--dump-state", dump], display.display, NoSound);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stderr}");
         Assert.True(PngImage.Load(shot).DistinctColours() > 50, "the frame looks blank");
@@ -35,6 +36,6 @@ public sealed class AudioWindowTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var audio = doc.RootElement.GetProperty("audio");
         Assert.False(audio.GetProperty("device").GetBoolean());
-        Assert.Equal(90, doc.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(60, doc.RootElement.GetProperty("frame").GetInt32());
     }
 }

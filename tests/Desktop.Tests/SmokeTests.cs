@@ -3,8 +3,12 @@ using System.Text.Json;
 namespace SplashArena.Desktop.Tests;
 
 /// <summary>The built game, started as a player would: in a real window on a private X server, and headless.</summary>
+[Collection(Name)]
 public sealed class SmokeTests : IDisposable
 {
+    /// <summary>Plain start-ups share one queue, so they add one window at a time to the suite's parallel load.</summary>
+    public const string Name = "smoke runs";
+
     readonly string _dir = Directory.CreateTempSubdirectory("splasharena-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
