@@ -43,8 +43,14 @@ public sealed class AllocationSampler : EventListener
         lock (_gate) _bytes[type] = _bytes.GetValueOrDefault(type) + amount;
     }
 
+    readonly List<(int frame, long bytes)> _frames = new();
+
+    public void NoteFrame(int frame, long bytes) => _frames.Add((frame, bytes));
+
     public void Print()
     {
+        Console.WriteLine($"  timed frames that allocated: {_frames.Count}" +
+            (_frames.Count == 0 ? "" : " (" + string.Join(", ", _frames.Take(12).Select(f => $"frame {f.frame}: {f.bytes} B")) + (_frames.Count > 12 ? ", …)" : ")")));
         lock (_gate)
             foreach (var (type, bytes) in _bytes.OrderByDescending(p => p.Value).Take(20))
                 Console.WriteLine($"  sampled {bytes / 1024,8} KB  {type}");

@@ -15,7 +15,11 @@ public abstract class CombatBenchmark : IBenchmark
     /// <summary>Spawns a frame while the horde fills: quick, yet not all on the ring in one frame.</summary>
     const int FillPerFrame = 100;
     const int FillFrameLimit = 2000;
-    const int Warmup = 300, Samples = 1200;
+    /// <summary>
+    /// Frames played before the clock starts: the horde spawns 18 units out and first-level monsters walk about
+    /// 2 units a second, so the fight is in full swing (deaths, corpses, puddles, heals) only after some 10 s.
+    /// </summary>
+    const int Warmup = 900, Samples = 1200;
 
     protected CombatBenchmark(int horde) => this.horde = horde;
 
@@ -64,14 +68,13 @@ public abstract class CombatBenchmark : IBenchmark
         float travelled = 0f;
         FrameSampler.Measure($"{name}, {horde} enemies, streams firing", () =>
         {
-            // the first timed step: what grows or allocates from here on counts
-            if (++steps == Warmup + 1)
-            {
-                gauge.Start();
-                allocations?.Begin();
-            }
+            steps++;
             var before = player.transform.position;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            // under the sampler, each timed frame that allocated is named, to line up with what the game did then
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            if (allocations != null && bytes > 0 && steps > Warmup) allocations.NoteFrame(world.time.frameCount, bytes);
             travelled += (player.transform.position - before).Length();
             puddlesPeak = Math.Max(puddlesPeak, ColliderDestroy.liveCount);
             smallest = Math.Min(smallest, manager.enms.Count);
@@ -83,6 +86,12 @@ public abstract class CombatBenchmark : IBenchmark
             {
                 // Paused screens (a card choice) are stepped through untimed.
                 while (world.time.timeScale == 0f) { host.Step(); paused++; }
+                // before the first timed step: what grows or allocates from here on counts
+                if (steps == Warmup)
+                {
+                    gauge.Start();
+                    allocations?.Begin();
+                }
             });
         allocations?.Print();
         gauge.Print();

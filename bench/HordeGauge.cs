@@ -32,6 +32,7 @@ public sealed class HordeGauge
             ("emitter room", () => world.particles.emitterCapacity),
             ("tween room", () => world.tweens.tweenCapacity),
             ("tick room", () => world.tickCapacity),
+            ("root room", () => world.rootCapacity),
             ("ui root room", () => UiRoot.Capacity(world)),
         ];
         _uses =

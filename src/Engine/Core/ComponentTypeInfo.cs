@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace SplashArena.Engine;
@@ -12,7 +13,7 @@ internal sealed class ComponentTypeInfo
 
     public int order { get; }
     public int ticks { get; }
-    readonly ConcurrentDictionary<string, MethodInfo?> _methods = new();
+    readonly ConcurrentDictionary<string, Action<Component>?> _operations = new();
     readonly Type _type;
 
     ComponentTypeInfo(Type type)
@@ -34,14 +35,21 @@ internal sealed class ComponentTypeInfo
         return m != null && m.DeclaringType != typeof(Component);
     }
 
-    /// <summary>A parameterless instance operation by name, public or not, searched up the hierarchy.</summary>
-    public MethodInfo? Method(string name) => _methods.GetOrAdd(name, n =>
+    /// <summary>
+    /// A parameterless instance operation by name, public or not, searched up the hierarchy, as a call on any
+    /// component of this type. Compiled on the first look-up: a reflection call builds its own fast path only on
+    /// its second use, which in a loop that runs every few seconds falls in the middle of play.
+    /// </summary>
+    // The type rides along as the factory's argument: a lambda closing over it would be built on every call, lookups included.
+    public Action<Component>? Operation(string name) => _operations.GetOrAdd(name, static (n, type) =>
     {
-        for (var t = _type; t != null; t = t.BaseType)
+        for (var t = type; t != null; t = t.BaseType)
         {
             var m = t.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null) return m;
+            if (m == null) continue;
+            var self = Expression.Parameter(typeof(Component), "self");
+            return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(self, t), m), self).Compile();
         }
         return null;
-    });
+    }, _type);
 }

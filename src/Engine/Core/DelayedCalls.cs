@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace SplashArena.Engine;
 
 /// <summary>
@@ -13,7 +11,7 @@ public sealed class DelayedCalls
         public float due;
         public long order;
         public Component? target;
-        public MethodInfo? method;
+        public Action<Component>? operation;
         public string? methodName;
         public SceneObject? destroyObject;
         public Component? destroyComponent;
@@ -27,11 +25,18 @@ public sealed class DelayedCalls
 
     public int pendingCount => _entries.Count;
 
+    /// <summary>Room for <paramref name="calls"/> waiting calls and destructions without growing; never shrinks.</summary>
+    public void EnsureCapacity(int calls)
+    {
+        _entries.EnsureCapacity(calls);
+        _due.EnsureCapacity(calls);
+    }
+
     internal void Schedule(Component target, string methodName, float delay)
     {
-        var m = target.info.Method(methodName)
+        var op = target.info.Operation(methodName)
             ?? throw new MissingMethodException(target.GetType().Name, methodName);
-        _entries.Add(new Entry { due = _world.time.time + MathF.Max(0f, delay), order = _next++, target = target, method = m, methodName = methodName });
+        _entries.Add(new Entry { due = _world.time.time + MathF.Max(0f, delay), order = _next++, target = target, operation = op, methodName = methodName });
     }
 
     internal void ScheduleDestroy(SceneObject? obj, Component? c, float delay)
@@ -72,8 +77,8 @@ public sealed class DelayedCalls
             if (entry.target != null)
             {
                 if (!entry.target.isAlive) continue;
-                try { entry.method!.Invoke(entry.target, null); }
-                catch (TargetInvocationException ex) { _world.ReportError(entry.target, entry.methodName!, ex.InnerException ?? ex); }
+                try { entry.operation!(entry.target); }
+                catch (Exception ex) { _world.ReportError(entry.target, entry.methodName!, ex); }
             }
             else if (entry.destroyObject != null) _world.Destroy(entry.destroyObject);
             else if (entry.destroyComponent != null) _world.Destroy(entry.destroyComponent);

@@ -87,12 +87,17 @@ public sealed class World : IDisposable
     /// <summary>Components the tick lists hold without growing.</summary>
     public int tickCapacity => _frameTicks.capacity;
 
+    /// <summary>Root objects the scene holds without growing its list of them.</summary>
+    public int rootCapacity => RootTransforms.Capacity;
+
     /// <summary>
-    /// Makes room for <paramref name="components"/> ticking components in every tick list, and for as many
-    /// waiting to start, so a world that knows its size does not grow them mid-play. Never shrinks.
+    /// Makes room for <paramref name="components"/> ticking components in every tick list (and as many waiting to
+    /// start) and for <paramref name="roots"/> root objects, so a world that knows its size does not grow them
+    /// mid-play. Never shrinks.
     /// </summary>
-    public void EnsureTickCapacity(int components)
+    public void EnsureCapacity(int components, int roots)
     {
+        RootTransforms.EnsureCapacity(roots);
         _physicsTicks.EnsureCapacity(components);
         _frameTicks.EnsureCapacity(components);
         _lateTicks.EnsureCapacity(components);

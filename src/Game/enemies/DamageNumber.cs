@@ -24,6 +24,9 @@ public sealed class DamageNumber : Component, IPoolReset
     /// <summary>Numbers now on screen, in the order they appeared.</summary>
     public static IReadOnlyList<DamageNumber> live => Live;
 
+    /// <summary>Room for this many numbers on screen at once, so a big fight does not grow the list mid-frame.</summary>
+    public static void EnsureCapacity(int numbers) => Live.EnsureCapacity(numbers);
+
     UiText? _text;
     AIEnm? _owner;
     string _prefix = "-";

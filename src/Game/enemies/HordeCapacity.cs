@@ -26,6 +26,8 @@ public static class HordeCapacity
     const int SplatClearsPerCorpse = 8;
     /// <summary>What is not the horde: the player, the floor, props, buildings, workers, the HUD.</summary>
     const int OtherColliders = 256, OtherAgents = 32, OtherEmitters = 64, OtherTweens = 1024, OtherTicking = 1024, OtherRoots = 64;
+    /// <summary>Calls by name and timed destructions waiting at once: the player's loops, a corpse, a level going away.</summary>
+    const int DelayedCalls = 256;
     /// <summary>Tweens of one label (rise, hold, fade, release) and of one unit (its punch); trigger contacts per unit.</summary>
     const int TweensPerLabel = 4, TweensPerUnit = 1, TweensPerPuddle = 3, ContactsPerUnit = 2;
     /// <summary>Ticking components on one unit (its brain, walker, chase, animation) and on one label.</summary>
@@ -39,14 +41,19 @@ public static class HordeCapacity
         int pops = horde / DieEffectShare + DieEffectSpare;
 
         var manager = EnmManager.instance;
-        manager.enms.EnsureCapacity(horde);
+        // the manager's own spawns and the boss come on top of a held horde
+        manager.enms.EnsureCapacity(horde + CorpseSpare);
         if (manager.enmPF != null) TemplatePool.Reserve(world, manager.enmPF, units);
         // the holder of the level's enemies (known once one has registered) takes them all in the end
         manager.anmParentTrans?.EnsureChildCapacity(manager.anmParentTrans.childCount + units);
         if (manager.dmgCvs != null) TemplatePool.Reserve(world, manager.dmgCvs, labels);
+        DamageNumber.EnsureCapacity(labels);
         if (manager.dieEffect != null) TemplatePool.Reserve(world, manager.dieEffect, pops);
         foreach (var hits in world.FindAll<ParticleCollision>(includeInactive: true))
             if (hits.cld != null) TemplatePool.Reserve(world, hits.cld, PuddleSpare);
+        // a puddle hangs from the ground it fell on, and stays there back in the pool
+        foreach (var ground in world.FindAll<PaintableSurface>())
+            ground.transform.EnsureChildCapacity(ground.transform.childCount + PuddleSpare);
         SplatShot.Pool.Reserve(PuddleSpare);
         PuddleClear.Pool.Reserve(PuddleSpare);
         ClearSplat.Pool.Reserve((units - horde) * SplatClearsPerCorpse);
@@ -56,7 +63,9 @@ public static class HordeCapacity
         world.particles.EnsureCapacity(units + pops * 2 + OtherEmitters);
         world.tweens.SetCapacity(labels * TweensPerLabel + units * TweensPerUnit + PuddleSpare * TweensPerPuddle + OtherTweens,
             world.tweens.sequenceCapacity);
-        world.EnsureTickCapacity(units * TickingPerUnit + labels * TickingPerLabel + OtherTicking);
+        // labels and death pops stand at the scene's root once woken
+        world.EnsureCapacity(units * TickingPerUnit + labels * TickingPerLabel + OtherTicking, world.roots.Count + labels + pops);
         UiRoot.EnsureCapacity(world, labels + OtherRoots);
+        world.delayedCalls.EnsureCapacity(DelayedCalls);
     }
 }

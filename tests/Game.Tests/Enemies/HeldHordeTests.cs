@@ -43,7 +43,7 @@ public sealed class HeldHordeTests
             ["pops"] = TemplatePool.MadeCount(manager.dieEffect!), ["puddles"] = TemplatePool.MadeCount(puddle),
             ["colliders"] = w.physics.colliderCapacity, ["contacts"] = w.physics.contactCapacity,
             ["walkers"] = AgentCrowd.For(w).capacity, ["emitters"] = w.particles.emitterCapacity,
-            ["tweens"] = w.tweens.tweenCapacity, ["ticks"] = w.tickCapacity, ["uiRoots"] = UiRoot.Capacity(w),
+            ["tweens"] = w.tweens.tweenCapacity, ["ticks"] = w.tickCapacity, ["roots"] = w.rootCapacity, ["uiRoots"] = UiRoot.Capacity(w),
         };
         var before = Sizes();
         int kills = manager.killCount, strays = manager.strayCount;
