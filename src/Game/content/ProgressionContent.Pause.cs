@@ -69,10 +69,10 @@ public static partial class ProgressionContent
         ribbon.GetComponent<TopDoMove>()!.enabled = false;
     }
 
-    /// <summary>A small dark pill near the top, under the level label, with white text.</summary>
+    /// <summary>A small dark pill low in the middle, clear of the HUD bars, with white text.</summary>
     static SceneObject CaptureNote(World world, Transform parent)
     {
-        var note = At(world, "CaptureNote", parent, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(560f, 84f));
+        var note = At(world, "CaptureNote", parent, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 84f));
         var bg = Image(note, UiSprite.Pill, new Color(0.05f, 0.07f, 0.16f, 0.78f));
         bg.outlineColor = new Color(1f, 1f, 1f, 0.25f);
         bg.outlineWidth = 3f;

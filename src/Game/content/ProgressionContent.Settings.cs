@@ -26,6 +26,7 @@ public static partial class ProgressionContent
         screen.pause = pause;
         screen.tabOn = Grape;
         screen.tabOff = Idle;
+        screen.captionOff = Ink;
 
         var panel = Node(world, "Panel", holder.transform);
         Rect(panel).Stretch();
@@ -44,6 +45,9 @@ public static partial class ProgressionContent
             int index = i;
             var tab = PillButton(world, tabNames[i] + "Tab", card.transform, new Vector2((i - 1) * 300f, 590f), new Vector2(280f, 100f), Idle, tabNames[i], 48f, () => screen.ShowPage(index));
             screen.tabs.Add(tab.GetComponent<UiImage>()!);
+            var caption = tab.GetComponentInChildren<UiText>()!;
+            screen.tabCaptions.Add(caption);
+            screen.captionOutline = caption.outlineWidth;
             screen.pages.Add(Page(world, card.transform, tabNames[i]));
         }
 

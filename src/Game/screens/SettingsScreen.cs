@@ -17,10 +17,13 @@ public sealed class SettingsScreen : Component
     public readonly List<SceneObject> pages = new();
     /// <summary>One per page: the tab's background, coloured while its page shows.</summary>
     public readonly List<UiImage> tabs = new();
+    /// <summary>The tabs' captions: white on the chosen tab, ink on the others.</summary>
+    public readonly List<UiText> tabCaptions = new();
     public UiText message = null!;
     /// <summary>Shown in the message line while nothing else is to be said.</summary>
     public string idleMessage = "";
-    public Color tabOn, tabOff, refusalColor, idleColor;
+    public Color tabOn, tabOff, captionOff, refusalColor, idleColor;
+    public float captionOutline;
     public PauseMenu pause = null!;
 
     readonly List<Action> _refreshers = new();
@@ -69,6 +72,11 @@ public sealed class SettingsScreen : Component
         page = index;
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == index);
         for (int i = 0; i < tabs.Count; i++) tabs[i].color = i == index ? tabOn : tabOff;
+        for (int i = 0; i < tabCaptions.Count; i++)
+        {
+            tabCaptions[i].color = i == index ? Color.white : captionOff;
+            tabCaptions[i].outlineWidth = i == index ? captionOutline : 0f;
+        }
         Refresh();
     }
 

@@ -27,6 +27,8 @@ public static class SettingsStateDump
             ["effectsVolume"] = s.effectsVolume,
             ["muted"] = s.muted,
             ["muteWhenUnfocused"] = s.muteWhenUnfocused,
+            // what the keys do now, which is what the file holds once the player rebinds
+            ["keyBindings"] = world.input.bindings.ToNames(),
         };
     }
 }

@@ -95,6 +95,8 @@ public sealed class SettingsScreenTests
         s.Key(Key.I);
         Assert.Equal(("I", "Move up: I or Up"), (Shown("Move up", 0), message.text));
         Assert.True(s.world.input.bindings.IsBound(InputAction.MoveUp, Key.I));
+        var dumped = (Dictionary<string, object?>)StateDump.Collect(s.world)["settings"]!;
+        Assert.Equal(["I", "Up"], ((Dictionary<string, string[]>)dumped["keyBindings"]!)["MoveUp"]);
         // saved at once, and what the next launch reads
         s.world.settings.Flush();
         Assert.True(new DesktopSettings(s.world.settings.path, new GameLog { echoToConsole = false }).LoadBindings().IsBound(InputAction.MoveUp, Key.I));

@@ -1,0 +1,23 @@
+using SplashArena.Engine;
+
+namespace SplashArena.Desktop.Tests;
+
+public sealed class WindowStartSizeTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("splasharena-size-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData(new string[0], false, 540, 960)]
+    [InlineData(new string[0], true, 1280, 720)]
+    [InlineData(new[] { "--width", "800" }, true, 800, 960)]
+    [InlineData(new[] { "--height", "600" }, false, 540, 600)]
+    public void The_window_opens_at_the_asked_size_else_the_remembered_one_else_the_default(string[] args, bool remembered, int width, int height)
+    {
+        Assert.True(LaunchOptionsParser.TryParse(args, out var options, out _));
+        var settings = new DesktopSettings(Path.Combine(_dir, DesktopSettings.FileName), new GameLog { echoToConsole = false });
+        if (remembered) settings.windowSize = (1280, 720);
+        Assert.Equal((width, height), WindowControl.StartSize(options, settings));
+    }
+}
