@@ -78,9 +78,7 @@ public sealed class AudioMixerTests
     public void The_music_ducks_under_a_sting_and_comes_back()
     {
         var mixer = new AudioMixer();
-        var tone = new float[Rate];
-        for (int i = 0; i < tone.Length; i++) tone[i] = 0.5f * MathF.Sin(2f * MathF.PI * 220f * i / Rate);
-        mixer.SetMusicLoop(MusicMood.Play, tone);
+        mixer.SetMusicLoop(MusicMood.Play, Tone(220f, 0.5f));
         mixer.SetMusic(MusicMood.Play);
         var before = Run(mixer, 2f);
         mixer.Duck(1f);
@@ -90,6 +88,32 @@ public sealed class AudioMixerTests
         float normal = EarPeak(before[^Rate..], 0);
         Assert.True(EarPeak(ducked[(Rate / 2 * 2)..], 0) < normal * 0.5f);
         Assert.True(EarPeak(after[^Rate..], 0) > normal * 0.9f);
+    }
+
+    [Fact]
+    public void Changing_mood_crossfades_in_place_without_a_jump()
+    {
+        var mixer = new AudioMixer();
+        mixer.SetMusicLoop(MusicMood.Calm, Tone(220f, 0.5f));
+        mixer.SetMusicLoop(MusicMood.Boss, Tone(330f, 0.5f));
+        mixer.SetMusic(MusicMood.Calm);
+        // switched where the two tunes stand far apart
+        var calm = Run(mixer, 2.123f);
+        mixer.SetMusic(MusicMood.Boss);
+        var fade = Run(mixer, 2f);
+
+        // a 330 Hz sine at 0.5 steps at most about 0.024 a sample; a hard switch would jump by up to 1
+        Assert.True(MaxStep(fade) < 0.04f, $"step {MaxStep(fade)}");
+        Assert.True(MathF.Abs(fade[0] - calm[^2]) < 0.04f);
+        Assert.True(EarPeak(fade[^Rate..], 0) > 0.45f);
+    }
+
+    static float[] Tone(float hz, float level)
+    {
+        // a whole number of cycles, so the loop itself is seamless
+        var a = new float[Rate];
+        for (int i = 0; i < a.Length; i++) a[i] = level * MathF.Sin(2f * MathF.PI * hz * i / Rate);
+        return a;
     }
 
     static float EarPeak(float[] stereo, int ear)

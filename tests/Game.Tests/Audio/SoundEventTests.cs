@@ -74,6 +74,24 @@ public sealed class SoundEventTests
     }
 
     [Fact]
+    public void The_dump_tells_whether_a_device_plays_the_volumes_and_the_last_sounds_most_recent_last()
+    {
+        using var s = new ProgressionScene();
+        s.world.settings.musicVolume = 0.4f;
+        s.host.Step();
+        ReStartPanel.instance.Show();
+        s.host.Step();
+        var audio = (Dictionary<string, object?>)StateDump.Collect(s.world)["audio"]!;
+        var volumes = (Dictionary<string, object?>)audio["volumes"]!;
+        var last = (IReadOnlyList<string>)audio["lastSounds"]!;
+
+        Assert.Equal(false, audio["device"]);
+        Assert.Equal(0.4f, volumes["music"]);
+        Assert.Equal(Sfx.Defeat, last[^1]);
+        Assert.Equal(nameof(MusicMood.Calm), audio["music"]);
+    }
+
+    [Fact]
     public void The_win_and_defeat_stings_duck_the_music()
     {
         using var s = new ProgressionScene();
