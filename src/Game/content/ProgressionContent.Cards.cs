@@ -12,7 +12,7 @@ public static partial class ProgressionContent
     /// fill a phone's width.
     /// </summary>
     const float PanelScale = 1.7f;
-    static readonly Vector2 CardSize = new(188f, 310f);
+    static readonly Vector2 CardSize = new(188f, 330f);
 
     /// <summary>How each upgrade type's card looks, in type order.</summary>
     sealed record CardLook(string name, Color color, UiShape icon, UiShape? badge = null);
@@ -86,10 +86,10 @@ public static partial class ProgressionContent
             Icon(world, "BadgeIcon", dot.transform, badge, Color.white, Vector2.Zero, 26f);
         }
 
-        var name = At(world, "Name", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(CardSize.X - 16f, 72f));
+        var name = At(world, "Name", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(CardSize.X - 16f, 72f));
         Label(name, look.name, 28f, Ink);
         // what the next pick gives, from the upgrade's own numbers
-        var effect = At(world, "Effect", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -82f), new Vector2(CardSize.X - 18f, 36f));
+        var effect = At(world, "Effect", card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(CardSize.X - 18f, 36f));
         var line = card.AddComponent<EffectLine>();
         line.label = Label(effect, "", 21f, Darker(look.color, 0.55f));
         line.index = type;

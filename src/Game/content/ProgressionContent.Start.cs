@@ -82,13 +82,14 @@ public static partial class ProgressionContent
         Icon(world, "Drop", logo.transform, UiShape.Droplet, Color.white, new Vector2(-340f, 90f), 100f);
         logo.AddComponent<TopDoMove>();
 
-        var hint = Centred(world, "TapHint", prompt.transform, new Vector2(0f, 20f), new Vector2(560f, 260f));
-        var ring = Centred(world, "Ring", hint.transform, new Vector2(0f, 50f), new Vector2(150f, 150f));
+        // between the logo and the player, so the character shows under the prompt
+        var hint = Centred(world, "TapHint", prompt.transform, new Vector2(0f, 150f), new Vector2(560f, 230f));
+        var ring = Centred(world, "Ring", hint.transform, new Vector2(0f, 50f), new Vector2(120f, 120f));
         Image(ring, UiSprite.RingOf(0.16f), new Color(1f, 1f, 1f, 0.9f));
-        Icon(world, "Finger", hint.transform, UiShape.Play, Color.white, new Vector2(6f, 50f), 80f);
-        var text = Centred(world, "Text", hint.transform, new Vector2(0f, -80f), new Vector2(560f, 80f));
+        Icon(world, "Finger", hint.transform, UiShape.Play, Color.white, new Vector2(5f, 50f), 64f);
+        var text = Centred(world, "Text", hint.transform, new Vector2(0f, -55f), new Vector2(560f, 80f));
         Label(text, "TAP TO START", 66f, Color.white, outline: true);
-        KeyHints.Line(world, prompt.transform, new Vector2(0f, -150f), new Vector2(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
+        KeyHints.Line(world, prompt.transform, new Vector2(0f, -165f), new Vector2(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
         FirstRunLines(world, prompt);
         // a slow breathing pulse, in real time since the prompt holds play
         hint.transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopMode.Yoyo).SetUnscaled().SetLink(hint);
@@ -101,19 +102,19 @@ public static partial class ProgressionContent
     /// <summary>How to play, under the prompt, while the first level is not won yet.</summary>
     static void FirstRunLines(World world, SceneObject prompt)
     {
-        var hint = Centred(world, "FirstRunHint", prompt.transform, new Vector2(0f, -238f), new Vector2(1000f, 116f));
+        var hint = Centred(world, "FirstRunHint", prompt.transform, new Vector2(0f, -250f), new Vector2(1000f, 100f));
         var back = Image(hint, UiSprite.Rounded(36f), new Color(0.04f, 0.07f, 0.2f, 0.55f));
         back.raycastTarget = false;
-        var drag = Centred(world, "Drag", hint.transform, new Vector2(0f, 22f), new Vector2(960f, 52f));
-        Label(drag, MoveHintText, 38f, Color.white).outlineWidth = 3f;
-        var keys = Centred(world, "Keys", hint.transform, new Vector2(0f, -28f), new Vector2(960f, 42f));
-        Label(keys, MoveKeysText, 30f, Sun).outlineWidth = 3f;
+        var drag = Centred(world, "Drag", hint.transform, new Vector2(0f, 20f), new Vector2(960f, 48f));
+        Label(drag, MoveHintText, 36f, Color.white).outlineWidth = 3f;
+        var keys = Centred(world, "Keys", hint.transform, new Vector2(0f, -24f), new Vector2(960f, 40f));
+        Label(keys, MoveKeysText, 28f, Sun).outlineWidth = 3f;
         prompt.AddComponent<FirstRunHint>().hint = hint;
     }
 
     static SceneObject NormalPanel(World world, Transform screen)
     {
-        var panel = At(world, "NormalPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1010f, 470f));
+        var panel = At(world, "NormalPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1010f, 470f));
         var back = Card(panel, UiSprite.Panel, new Color(1f, 1f, 1f, 0.94f), hit: true);
         back.outlineColor = Color.FromRgb(0xBFD8FF);
         back.outlineWidth = 5f;
