@@ -9,6 +9,9 @@ public static class UiFocus
     /// <summary>The focus group that has the keys, or null when no open screen asks for them.</summary>
     public static UiFocusGroup? ActiveGroup(World world) => UiContext.For(world).focus.Active();
 
+    /// <summary>Holds key and pad walking of the interface (while a screen reads raw keys, such as a rebinding).</summary>
+    public static void Suspend(World world, bool suspended) => UiContext.For(world).focus.suspended = suspended;
+
     /// <summary>The button under the mouse, or null.</summary>
     public static UiButton? Hovered(World world) => UiContext.For(world).focus.hovered;
 }

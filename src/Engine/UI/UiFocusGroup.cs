@@ -10,8 +10,29 @@ public sealed class UiFocusGroup : Component
 {
     readonly List<UiButton> _buttons = new();
     readonly List<UiButton> _ordered = new();
+    readonly List<UiButton> _found = new();
+    int _foundFrame = -1;
 
-    public IReadOnlyList<UiButton> buttons => _buttons;
+    /// <summary>The registered buttons, and with <see cref="includeDescendants"/> every button shown under the group.</summary>
+    public IReadOnlyList<UiButton> buttons
+    {
+        get
+        {
+            if (!includeDescendants) return _buttons;
+            int frame = world.time.frameCount;
+            if (_foundFrame != frame)
+            {
+                _foundFrame = frame;
+                _found.Clear();
+                sceneObject.GetComponentsInChildren(_found);
+                for (int i = 0; i < _buttons.Count; i++) if (!_found.Contains(_buttons[i])) _found.Add(_buttons[i]);
+            }
+            return _found;
+        }
+    }
+
+    /// <summary>Every shown button under the group's object takes part, for screens whose rows come and go.</summary>
+    public bool includeDescendants { get; set; }
 
     /// <summary>The 1/2/3 keys press buttons by their place from the left.</summary>
     public bool digitPicks { get; set; }
@@ -41,8 +62,9 @@ public sealed class UiFocusGroup : Component
     public IReadOnlyList<UiButton> Ordered()
     {
         _ordered.Clear();
-        for (int i = 0; i < _buttons.Count; i++)
-            if (Usable(_buttons[i])) _ordered.Add(_buttons[i]);
+        var list = buttons;
+        for (int i = 0; i < list.Count; i++)
+            if (Usable(list[i])) _ordered.Add(list[i]);
         _ordered.Sort(static (a, b) =>
         {
             var pa = UiFocusNavigation.CentreOf(a);
@@ -56,8 +78,8 @@ public sealed class UiFocusGroup : Component
     /// <summary>The button's place from the left among the usable ones (0-based), or -1.</summary>
     public int PlaceOf(UiButton button)
     {
-        var list = Ordered();
-        for (int i = 0; i < list.Count; i++) if (list[i] == button) return i;
+        var ordered = Ordered();
+        for (int i = 0; i < ordered.Count; i++) if (ordered[i] == button) return i;
         return -1;
     }
 

@@ -17,6 +17,7 @@ internal sealed class UiFocusNavigation
     int _hoverAge;
 
     public UiButton? hovered => _hovered;
+    public bool suspended { get; set; }
 
     public void Open(UiFocusGroup g)
     {
@@ -39,7 +40,14 @@ internal sealed class UiFocusNavigation
         return null;
     }
 
-    public UiButton? Focused() => Active()?.focused;
+    /// <summary>The highlighted button; a group opened during this frame highlights its first button straight away.</summary>
+    public UiButton? Focused()
+    {
+        var g = Active();
+        if (g == null) return null;
+        if (!UiFocusGroup.Usable(g.focused)) SetFocus(g, FirstFocus(g));
+        return g.focused;
+    }
 
     public void Run(World world, UiButton? pressed)
     {
@@ -50,13 +58,16 @@ internal sealed class UiFocusNavigation
         // every group that lost the keys drops its highlight look
         for (int i = 0; i < _open.Count; i++)
             if (_open[i] != group && _open[i].focused is { } f) f.isFocused = false;
-        if (group == null) return;
+        if (group == null || suspended) return;
 
         var focused = group.focused;
         if (!UiFocusGroup.Usable(focused)) focused = FirstFocus(group);
-        if (_hovered != null && input.lastInput == InputSource.Pointer && group.buttons.Contains(_hovered)) focused = _hovered;
+        if (_hovered != null && input.lastInput == InputSource.Pointer && Contains(group.buttons, _hovered)) focused = _hovered;
 
         var (dx, dy) = input.navigation;
+        // left and right on a slider move its value; up and down leave it
+        var slider = focused?.GetComponent<UiSlider>();
+        if (dx != 0 && slider != null && slider.enabled) { slider.Nudge(dx); dx = 0; dy = 0; }
         if ((dx != 0 || dy != 0) && focused != null) focused = Step(group, focused, new Vector2(dx, dy)) ?? focused;
         SetFocus(group, focused);
 
@@ -74,6 +85,12 @@ internal sealed class UiFocusNavigation
             click.Flash();
             click.Click();
         }
+    }
+
+    static bool Contains(IReadOnlyList<UiButton> list, UiButton b)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i] == b) return true;
+        return false;
     }
 
     static void SetFocus(UiFocusGroup group, UiButton? b)
@@ -125,11 +142,14 @@ internal sealed class UiFocusNavigation
         return best;
     }
 
-    /// <summary>The nearest usable button in a direction, favouring those straight ahead over those off to the side.</summary>
+    /// <summary>
+    /// The nearest usable button in a direction: rows and columns first (a button whose extent overlaps the
+    /// current one's across the move counts as straight ahead), then the closest along the move.
+    /// </summary>
     static UiButton? Step(UiFocusGroup g, UiButton from, Vector2 dir)
     {
-        var origin = CentreOf(from);
-        dir = Vector2.Normalize(dir);
+        var (origin, fromMin, fromMax) = BoundsOf(from);
+        bool vertical = dir.X == 0f;
         UiButton? best = null;
         float bestScore = float.MaxValue;
         var list = g.buttons;
@@ -137,14 +157,37 @@ internal sealed class UiFocusNavigation
         {
             var b = list[i];
             if (b == from || !UiFocusGroup.Usable(b)) continue;
-            var d = CentreOf(b) - origin;
-            float along = Vector2.Dot(d, dir);
+            var (c, min, max) = BoundsOf(b);
+            var d = c - origin;
+            float along = Vector2.Dot(d, Vector2.Normalize(dir));
             if (along <= 1f) continue;
-            float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float score = along + side * 2f;
+            // the gap between the two across the move, zero when they overlap
+            float side = vertical
+                ? MathF.Max(0f, MathF.Max(min.X - fromMax.X, fromMin.X - max.X))
+                : MathF.Max(0f, MathF.Max(min.Y - fromMax.Y, fromMin.Y - max.Y));
+            // among overlapping ones, the most nearly in line
+            float offset = MathF.Abs(vertical ? d.X : d.Y);
+            float score = along + side * 2f + offset * 0.25f;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;
+    }
+
+    static (Vector2 centre, Vector2 min, Vector2 max) BoundsOf(UiButton b)
+    {
+        var rect = b.GetComponent<UiRect>();
+        var c = CentreOf(b);
+        if (rect == null) return (c, c, c);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = new Vector2(corners[i].X, corners[i].Y);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (c, min, max);
     }
 
     /// <summary>A button's centre in world units of its tree (screen pixels for screen roots).</summary>

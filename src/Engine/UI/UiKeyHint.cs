@@ -41,7 +41,7 @@ public sealed class UiKeyHint : Component
         if (placeOf != null)
         {
             group = UiFocus.ActiveGroup(world);
-            place = group != null && group.buttons.Contains(placeOf) ? group.PlaceOf(placeOf) : -1;
+            place = group != null ? group.PlaceOf(placeOf) : -1;
         }
         bool focused = placeOf != null && placeOf.isFocused;
         if (source == _shownFor && input.bindings.version == _shownVersion && place == _shownPlace && focused == _shownFocused) return;

@@ -37,6 +37,7 @@ public static class GameBoot
             main.prefeb.coinPF = BuildingContent.ZoneCoin(world);
             root.AddComponent<GAInitializer>();
             root.AddComponent<SoundDirector>();
+            root.AddComponent<RebindFocusHold>();
         }
         finally { world.EndBatch(); }
     }

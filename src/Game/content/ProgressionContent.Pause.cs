@@ -42,13 +42,14 @@ public static partial class ProgressionContent
         img.shadowOffset = new Vector2(0f, -16f);
         StillRibbon(world, card.transform, "PAUSED", Aqua, PauseCardSize.Y);
 
-        PillButton(world, "ResumeBtn", card.transform, new Vector2(0f, 225f), PauseButtonSize, Grass, "RESUME", 64f, pause.Resume);
-        PillButton(world, "SettingsBtn", card.transform, new Vector2(0f, 75f), PauseButtonSize, Aqua, "SETTINGS", 64f, pause.OpenSettings);
+        var resume = PillButton(world, "ResumeBtn", card.transform, new Vector2(0f, 225f), PauseButtonSize, Grass, "RESUME", 64f, pause.Resume);
+        var settings = PillButton(world, "SettingsBtn", card.transform, new Vector2(0f, 75f), PauseButtonSize, Aqua, "SETTINGS", 64f, pause.OpenSettings);
         var save = PillButton(world, "SaveReplayBtn", card.transform, new Vector2(0f, -75f), PauseButtonSize, Tangerine, "SAVE REPLAY", 56f, () => { });
-        PillButton(world, "QuitBtn", card.transform, new Vector2(0f, -225f), PauseButtonSize, Cherry, "QUIT", 64f, pause.Quit);
+        var quit = PillButton(world, "QuitBtn", card.transform, new Vector2(0f, -225f), PauseButtonSize, Cherry, "QUIT", 64f, pause.Quit);
         var hint = Centred(world, "Hint", card.transform, new Vector2(0f, -350f), new Vector2(700f, 60f));
         var note = Label(hint, "Esc to resume", 40f, new Color(0.45f, 0.48f, 0.58f));
         ReplayLink(save, ReplayButton.Action.Save, note);
+        KeyHints.Group(menu, resume, settings, save, quit).firstFocus = resume;
         return menu;
     }
 

@@ -57,7 +57,11 @@ public static partial class ProgressionContent
         ControlsPage(world, screen, screen.pages[2].transform);
 
         PillButton(world, "ResetBtn", card.transform, new Vector2(-230f, -660f), new Vector2(420f, 120f), Tangerine, "Reset to defaults", 44f, screen.ResetToDefaults);
-        PillButton(world, "BackBtn", card.transform, new Vector2(230f, -660f), new Vector2(420f, 120f), Grass, "Back", 56f, screen.Back);
+        var back = PillButton(world, "BackBtn", card.transform, new Vector2(230f, -660f), new Vector2(420f, 120f), Grass, "Back", 56f, screen.Back);
+        // keys and pads walk the shown page's rows, the tabs and the two buttons
+        var keys = KeyHints.Group(panel);
+        keys.includeDescendants = true;
+        keys.firstFocus = back;
         return screen;
     }
 

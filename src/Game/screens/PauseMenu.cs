@@ -54,7 +54,7 @@ public sealed class PauseMenu : Component
         KeepHeld();
         WatchFocus();
         // Esc always goes back, whatever the pause key is bound to; the pad's Start is the pause action's button
-        if (input.GetKeyDown(Key.Escape) || input.GetActionDown(InputAction.Pause)) Back();
+        if (input.GetKeyDown(Key.Escape) || (input.GetActionDown(InputAction.Pause) && !settings.rebinding)) Back();
         if (captureHold && !noteShown && time.frameCount >= _noteFrom && !menuOpen && !settings.isOpen) captureNote.SetActive(true);
     }
 
