@@ -83,6 +83,27 @@ public sealed class OneGamePerFolderTests : IDisposable
         GameProcess.Stop(first);
     }
 
+    [Fact]
+    public void A_windowed_launch_with_no_window_to_raise_shows_a_note_until_it_is_closed()
+    {
+        string folder = Folder("headless-first");
+        using var display = VirtualDisplay.Start();
+        using var first = StartHeadless(folder);
+
+        // the note's title is not one xdotool matches by name, so look for the one new top-level window
+        var before = TopWindows(display.display);
+        using var second = GameProcess.Start(["--data-dir", folder], display.display);
+        string? note = null;
+        SpinWait.SpinUntil(() => (note = TopWindows(display.display).Except(before).FirstOrDefault()) != null || second.HasExited, TimeSpan.FromSeconds(60));
+        Assert.False(second.HasExited, "the launch left without showing its note");
+        Assert.NotNull(note);
+        XdoTool.Run(display.display, "key", "--window", note, "Return");
+
+        Assert.True(second.WaitForExit(TimeSpan.FromSeconds(30)), "the note did not close");
+        Assert.Equal(ExitAlreadyRunning, second.ExitCode);
+        GameProcess.Stop(first);
+    }
+
     string Folder(string name) => Path.Combine(_dir, name);
 
     /// <summary>A headless game that runs until stopped, returned once it holds its folder (its log is open).</summary>
@@ -106,6 +127,9 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.True(found.Length >= count, $"{found.Length} game windows opened, wanted {count}");
         return found;
     }
+
+    static string[] TopWindows(string display) =>
+        XdoTool.Run(display, "search", "--onlyvisible", "--maxdepth", "1", "--classname", "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     static string Focused(string display) => XdoTool.Run(display, "getwindowfocus").Trim();
 
