@@ -330,6 +330,13 @@ public sealed class World : IDisposable
     /// <summary>Holds creation and enable hooks until the matching <see cref="EndBatch"/>; use to build a scene in one go.</summary>
     public void BeginBatch() => _batchDepth++;
 
+    /// <summary><see cref="BeginBatch"/> with its end in a using block, so a failed build still lets the hooks run.</summary>
+    public BatchScope Batch()
+    {
+        BeginBatch();
+        return new BatchScope(this);
+    }
+
     public void EndBatch()
     {
         if (_batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch");

@@ -30,15 +30,13 @@ public static class CoinPanels
     public static void Build(World world, UI_Manager ui)
     {
         if (world.templates.Load(FlightCoinTemplate) == null) world.templates.Register(FlightCoinTemplate, FlightCoin);
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             var offline = OfflinePanel(world, ui.transform);
             // on the start screen, where there is one, so the screen steps aside while the panel is up
             if (world.FindAll<OpenAnother>(includeInactive: true).Count > 0) ProgressionContent.AttachOffline(world, offline.sceneObject);
             ui.coinTweenPanel = FlightPanel(world, ui.transform);
         }
-        finally { world.EndBatch(); }
     }
 
     // ------------------------------------------------------------------ offline earnings

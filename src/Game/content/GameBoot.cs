@@ -13,8 +13,7 @@ public static class GameBoot
         StaticState.ResetAll();
         LevelContent.Register(world);
 
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             BuildStage(world);
             var hud = HudBuilder.Build(world);
@@ -39,7 +38,6 @@ public static class GameBoot
             root.AddComponent<SoundDirector>();
             root.AddComponent<RebindFocusHold>();
         }
-        finally { world.EndBatch(); }
     }
 
     static void BuildStage(World world)

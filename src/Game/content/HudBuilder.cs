@@ -23,13 +23,11 @@ public static class HudBuilder
         ui.rect.Stretch();
         var manager = root.AddComponent<UI_Manager>();
 
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             HudContent.Build(world, manager);
             manager.levelText = LevelLabel(world, root.transform.GetChild(0));
         }
-        finally { world.EndBatch(); }
         return manager;
     }
 

@@ -24,9 +24,7 @@ public static class HudContent
     {
         world.templates.Register(FlyingCoinTemplate, FlyingCoin);
         // hooks wait until every reference is set
-        world.BeginBatch();
-        try { BuildParts(world, ui); }
-        finally { world.EndBatch(); }
+        using (world.Batch()) BuildParts(world, ui);
     }
 
     static void BuildParts(World world, UI_Manager ui)

@@ -15,8 +15,7 @@ public static partial class ProgressionContent
     /// <summary>Builds the pause screen with its settings screen on top of <paramref name="ui"/>'s canvas.</summary>
     public static PauseMenu BuildPause(World world, UI_Manager ui)
     {
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             var canvas = ui.transform.GetChild(0);
             var root = Node(world, PauseScreenName, canvas);
@@ -27,7 +26,6 @@ public static partial class ProgressionContent
             pause.settings = SettingsScreenPanel(world, root.transform, pause);
             return pause;
         }
-        finally { world.EndBatch(); }
     }
 
     static SceneObject PauseCard(World world, Transform parent, PauseMenu pause)

@@ -30,8 +30,7 @@ public static partial class ProgressionContent
     /// <summary>Builds it all under <paramref name="ui"/>'s canvas and hands the upgrades the player's water gun.</summary>
     public static void Build(World world, UI_Manager ui, PlayerMove player)
     {
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             var canvas = ui.transform.GetChild(0);
             var upgrades = new SceneObject(world, "RunProgress").AddComponent<LevelUpManager>();
@@ -47,7 +46,6 @@ public static partial class ProgressionContent
             // over the play HUD (joystick, level label) and under the wallet and the settings, which stay on top
             PlaceBelowCoins(canvas, "RunHud", "LevelUpFlash", "LevelUpPanel", "WinScreen", "ReStartScreen", StartScreenName);
         }
-        finally { world.EndBatch(); }
     }
 
     static void PlaceBelowCoins(Transform canvas, params string[] names)

@@ -10,8 +10,7 @@ public static class ShapesDemo
 
     public static void Build(World world)
     {
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             var sun = new SceneObject(world, "Sun");
             sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);
@@ -39,7 +38,6 @@ public static class ShapesDemo
             lamp.material.emission = new Color(0.9f, 0.4f, 0.2f);
             lamp.transform.rotation = Rotation.Euler(35f, 45f, 0f);
         }
-        finally { world.EndBatch(); }
     }
 
     static MeshRenderer Shape(World world, string name, PrimitiveMesh mesh, Color colour, Vector3 at, Vector3 scale)

@@ -13,8 +13,7 @@ public static class SoundsDemo
 
     public static void Build(World world)
     {
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             var cam = new SceneObject(world, "Main Camera") { tag = Camera.MainCameraTag };
             cam.transform.position = new Vector3(0f, 5f, -8f);
@@ -30,7 +29,6 @@ public static class SoundsDemo
             var text = UiParts.Label(label, "", 72f, HudBuilder.Ink);
             root.AddComponent<SoundsDemoPlayer>().label = text;
         }
-        finally { world.EndBatch(); }
     }
 }
 

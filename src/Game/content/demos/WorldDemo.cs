@@ -15,8 +15,7 @@ public static class WorldDemo
 
     public static void Build(World world)
     {
-        world.BeginBatch();
-        try
+        using (world.Batch())
         {
             Stage(world);
             var target = Target(world);
@@ -27,7 +26,6 @@ public static class WorldDemo
             Poser(world, new Vector3(4.5f, 0f, -9f), new Color(0.2f, 0.45f, 0.95f), car: false);
             Poser(world, new Vector3(-4.5f, 0f, -9f), new Color(0.95f, 0.55f, 0.15f), car: true);
         }
-        finally { world.EndBatch(); }
     }
 
     static void Stage(World world)
