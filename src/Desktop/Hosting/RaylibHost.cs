@@ -69,7 +69,7 @@ public static class RaylibHost
         using var fonts = new FontBook();
         using var renderer = new SceneRenderer(fonts);
         world.platform.textMeasure = fonts;
-        var input = new WindowInput(driver);
+        var input = new WindowInput(driver, platform.pads);
         var raise = new RaiseRequestWatch(world.platform.persistentDataPath);
         long limit = options.frames ?? long.MaxValue;
         bool screenshotTaken = false;

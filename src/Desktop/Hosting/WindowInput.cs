@@ -6,11 +6,11 @@ using SplashArena.Game;
 namespace SplashArena.Desktop;
 
 /// <summary>
-/// Feeds the window's mouse and keyboard to the engine before each frame: the left button is the
+/// Feeds the window's mouse, keyboard and gamepads to the engine before each frame: the left button is the
 /// first touch, positions become render pixels from the bottom-left. A pointer driver (the bot)
 /// replaces the mouse when present.
 /// </summary>
-internal sealed class WindowInput(IPointerDriver? driver)
+internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads)
 {
     /// <summary>Enter went down with Alt held this frame: the window's fullscreen switch, kept from the game.</summary>
     public bool altEnter { get; private set; }
@@ -39,7 +39,8 @@ internal sealed class WindowInput(IPointerDriver? driver)
         input.BeginKeys();
         for (int i = 0; i < keys.Length; i++)
         {
-            if (Raylib.IsKeyDown(keys[i].raylib)) input.HoldKey(keys[i].key);
+            // an Enter held with Alt is the fullscreen switch's, so it must not turn into a press either
+            if (Raylib.IsKeyDown(keys[i].raylib) && !(alt && keys[i].key == Key.Enter)) input.HoldKey(keys[i].key);
             if (!Raylib.IsKeyPressed(keys[i].raylib)) continue;
             if (keys[i].key == Key.Enter && alt) altEnter = true;
             else input.AddKeyPress(keys[i].key);
@@ -52,5 +53,6 @@ internal sealed class WindowInput(IPointerDriver? driver)
             else if (key != Key.None) input.AddKeyPress(key);
         }
         input.EndKeys();
+        pads?.Poll(input);
     }
 }

@@ -6,28 +6,13 @@ namespace SplashArena.Desktop;
 
 /// <summary>
 /// Haptics on the desktop: a short rumble on the first connected gamepad, through SDL3's gamepad API
-/// (Raylib's own vibration does nothing on desktop). Only SDL's gamepad subsystem is started, beside the
-/// Raylib window. No pad means no rumble and no error; a rumble the pad refuses throws, so the caller can log it.
+/// (Raylib's own vibration does nothing on desktop), on the pads <see cref="SdlGamepads"/> keeps. No pad means no
+/// rumble and no error; a rumble the pad refuses throws, so the caller can log it.
 /// </summary>
-public sealed unsafe class GamepadHaptics : IHaptics, IDisposable
+public sealed unsafe class GamepadHaptics(SdlGamepads pads) : IHaptics
 {
-    /// <summary>Seconds between looks for a newly plugged-in pad while none is open.</summary>
-    const float RescanInterval = 1f;
-
-    readonly GameLog _log;
-    readonly bool _ready;
-    SDL_Gamepad* _pad;
-    DateTime _nextScan = DateTime.MinValue;
-
-    public GamepadHaptics(GameLog log)
-    {
-        _log = log;
-        _ready = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
-        if (!_ready) _log.Info("haptics: no gamepad support (" + SDL_GetError() + ")");
-    }
-
     /// <summary>The name of the pad that rumbles, or null.</summary>
-    public string? padName => _pad == null ? null : SDL_GetGamepadName(_pad);
+    public string? padName => pads.first == null ? null : SDL_GetGamepadName(pads.first);
 
     public void Play(HapticTypes type)
     {
@@ -48,7 +33,8 @@ public sealed unsafe class GamepadHaptics : IHaptics, IDisposable
 
     public void StopContinuous()
     {
-        if (_pad != null) SDL_RumbleGamepad(_pad, 0, 0, 0);
+        var pad = pads.first;
+        if (pad != null) SDL_RumbleGamepad(pad, 0, 0, 0);
     }
 
     /// <summary>Motor strengths and length of each one-shot kind: light ticks for UI, longer thumps for events.</summary>
@@ -67,43 +53,9 @@ public sealed unsafe class GamepadHaptics : IHaptics, IDisposable
 
     void Rumble(ushort low, ushort high, uint ms)
     {
-        if (!EnsurePad()) return;
-        if (!SDL_RumbleGamepad(_pad, low, high, ms))
+        var pad = pads.first;
+        if (pad == null) return;
+        if (!SDL_RumbleGamepad(pad, low, high, ms))
             throw new InvalidOperationException("gamepad rumble failed: " + SDL_GetError());
-    }
-
-    bool EnsurePad()
-    {
-        if (!_ready) return false;
-        SDL_UpdateGamepads();
-        // joystick events queue up because nothing else reads SDL's queue; drop them
-        SDL_FlushEvents(SDL_EventType.SDL_EVENT_FIRST, SDL_EventType.SDL_EVENT_LAST);
-        if (_pad != null && SDL_GamepadConnected(_pad)) return true;
-        if (_pad != null)
-        {
-            SDL_CloseGamepad(_pad);
-            _pad = null;
-        }
-        var now = DateTime.UtcNow;
-        if (now < _nextScan) return false;
-        _nextScan = now.AddSeconds(RescanInterval);
-
-        int count = 0;
-        var ids = SDL_GetGamepads(&count);
-        if (ids == null) return false;
-        try
-        {
-            for (int i = 0; i < count && _pad == null; i++) _pad = SDL_OpenGamepad(ids[i]);
-        }
-        finally { SDL_free(ids); }
-        if (_pad != null) _log.Info("haptics: rumbling on " + SDL_GetGamepadName(_pad));
-        return _pad != null;
-    }
-
-    public void Dispose()
-    {
-        if (_pad != null) SDL_CloseGamepad(_pad);
-        _pad = null;
-        if (_ready) SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
     }
 }

@@ -1,0 +1,56 @@
+using System.Text.Json;
+
+namespace SplashArena.Desktop.Tests;
+
+/// <summary>Playing with the keyboard in the real window, with real key presses on a private X server.</summary>
+public sealed class KeyboardWindowTests : IDisposable
+{
+    const int InsideX = 270, InsideY = 420;
+
+    readonly string _dir = Directory.CreateTempSubdirectory("splasharena-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Enter_starts_and_holding_W_walks_the_player_up_the_screen_with_the_ring_hidden()
+    {
+        // where the player stands when the level opens, from a short headless run on the same (fresh) data
+        string first = Path.Combine(_dir, "first.json");
+        var headless = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", _dir, "--dump-state", first]);
+        Assert.Equal(0, headless.exitCode);
+        float startZ = Position(first)[2], startX = Position(first)[0];
+
+        using var display = VirtualDisplay.Start();
+        string dump = Path.Combine(_dir, "d.json");
+        using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
+        {
+            string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+            Thread.Sleep(2500);
+            // the pointer on the window gives it the keyboard; keys wait in the queue, so a slow frame loses none
+            XdoTool.Run(display.display, "mousemove", "--window", window, InsideX.ToString(), InsideY.ToString());
+            Thread.Sleep(200);
+            XdoTool.Run(display.display, "key", "Return");
+            Thread.Sleep(1000);
+            XdoTool.Run(display.display, "keydown", "w");
+            Thread.Sleep(1500);
+            GameProcess.Stop(game);
+            XdoTool.Run(display.display, "keyup", "w");
+        }
+
+        var root = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        Assert.Equal("keyboard", root.GetProperty("lastInput").GetString());
+        Assert.Equal(1f, root.GetProperty("timeScale").GetSingle());
+        var p = Position(dump);
+        Assert.True(p[2] > startZ + 0.5f, $"the player went from z {startZ} to {p[2]}");
+        Assert.True(MathF.Abs(p[0] - startX) < 0.3f, $"the player drifted sideways from x {startX} to {p[0]}");
+        var stick = root.GetProperty("joystick");
+        Assert.False(stick.GetProperty("shown").GetBoolean());
+        Assert.Equal(1f, stick.GetProperty("speed").GetSingle(), 2);
+    }
+
+    static float[] Position(string dump)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return doc.RootElement.GetProperty("player").GetProperty("position").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+    }
+}
