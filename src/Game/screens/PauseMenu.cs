@@ -23,6 +23,8 @@ public sealed class PauseMenu : Component
     static PauseMenu? _current;
 
     float _savedScale = 1f;
+    /// <summary>The other screens' key groups, switched off while play is held so keys reach only the pause screens.</summary>
+    readonly List<UiFocusGroup> _heldGroups = new();
     bool _focusLost;
     int _noteFrom = int.MaxValue;
 
@@ -144,6 +146,12 @@ public sealed class PauseMenu : Component
         time.timeScale = 0f;
         var stick = UI_Rocker.ui_Control;
         if (stick != null && stick.isAlive) stick.Release();
+        foreach (var g in world.FindAll<UiFocusGroup>())
+        {
+            if (!g.enabled || g.transform.IsChildOf(transform)) continue;
+            g.enabled = false;
+            _heldGroups.Add(g);
+        }
     }
 
     void LetGo()
@@ -151,5 +159,8 @@ public sealed class PauseMenu : Component
         if (!held) return;
         held = false;
         time.timeScale = _savedScale;
+        foreach (var g in _heldGroups)
+            if (g.isAlive) g.enabled = true;
+        _heldGroups.Clear();
     }
 }

@@ -125,6 +125,28 @@ public sealed class PauseTests
         Assert.Equal(before, s.Screens());
     }
 
+    [Theory]
+    [InlineData("cards")]
+    [InlineData("restart")]
+    public void While_paused_keys_reach_only_the_pause_screen(string screen)
+    {
+        using var s = new ProgressionScene();
+        Bring(s, screen);
+        var before = s.Screens();
+        s.Key(Key.Escape);
+        s.Key(Key.Digit1);
+        s.Key(Key.Digit2);
+        Assert.True(Menu.menuOpen);
+        // Enter presses the pause screen's own first button, Resume, not the screen under it
+        s.Key(Key.Enter);
+        Assert.False(PauseMenu.isPaused);
+        Assert.Equal(before, s.Screens());
+        if (screen != "cards") return;
+        s.Key(Key.Digit1);
+        s.Seconds(0.5f);
+        Assert.False(s.LevelUpPanel.activeSelf);
+    }
+
     [Fact]
     public void P_captures_and_holds_play_with_a_note_and_P_again_lets_go()
     {
@@ -159,6 +181,9 @@ public sealed class PauseTests
         using var s = new ProgressionScene();
         Bring(s, "cards");
         s.Key(Key.P);
+        // the cards do not answer their keys while the capture holds play
+        s.Key(Key.Digit1);
+        s.Key(Key.Enter);
         s.Key(Key.P);
         Assert.Equal((true, 0f), (s.LevelUpPanel.activeSelf, s.world.time.timeScale));
         Assert.False(PauseMenu.isPaused);

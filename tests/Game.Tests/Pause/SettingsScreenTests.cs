@@ -104,6 +104,9 @@ public sealed class SettingsScreenTests
         s.Tap(Cap("Move down", 1));
         s.Key(Key.I);
         Assert.Equal("I is already used by Move up; try another key", message.text);
+        // keys that walk and press the screen's buttons are only offered to the rebinding while it waits
+        s.Key(Key.Enter);
+        Assert.Equal("Enter is already used by Confirm; try another key", message.text);
         s.Key(Key.P);
         Assert.StartsWith("P is kept for", message.text);
         Assert.Empty(ScreenShot.captures);
@@ -131,6 +134,31 @@ public sealed class SettingsScreenTests
         s.Tap(s.SettingsPart("ResetBtn"));
         Assert.Equal(("W", "Down", "Esc"), (Shown("Move up", 0), Shown("Move down", 1), Shown("Pause", 0)));
         Assert.False(s.world.input.bindings.IsBound(InputAction.MoveUp, Key.I));
+    }
+
+    [Fact]
+    public void Keys_during_a_rebinding_from_the_pause_screen_press_nothing_under_it()
+    {
+        using var s = new ProgressionScene();
+        ReStartPanel.instance.Show();
+        s.Key(Key.Escape);
+        s.Key(Key.Down);
+        s.Key(Key.Enter);
+        Assert.True(Settings.isOpen);
+        s.Tap(s.SettingsPart("ControlsTab"));
+        s.Tap(Row(s, "Controls", "Move up", "KeyCap0"));
+        s.Key(Key.Enter);
+        s.Key(Key.Down);
+        Assert.Equal((true, true, true, true), (Settings.isOpen, Settings.rebinding, Menu.menuOpen, ReStartPanel.instance.panel!.activeSelf));
+        s.Key(Key.Tab);
+        Assert.True(s.world.input.bindings.IsBound(InputAction.MoveUp, Key.Tab));
+        // the wait is over and the pause screen has the keys again once settings close: up to Resume, Enter
+        s.Key(Key.Escape);
+        Assert.Equal((false, true), (Settings.isOpen, Menu.menuOpen));
+        s.Key(Key.Up);
+        s.Key(Key.Enter);
+        Assert.False(PauseMenu.isPaused);
+        Assert.True(ReStartPanel.instance.panel!.activeSelf);
     }
 
     [Fact]
