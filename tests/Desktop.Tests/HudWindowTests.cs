@@ -70,8 +70,8 @@ public sealed class HudWindowTests : IDisposable
         XdoTool.Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
         Thread.Sleep(200);
         XdoTool.Run(display, "mousedown", "1");
-        // long enough to span a frame while other window tests load the machine
-        Thread.Sleep(400);
+        // long enough to span a frame while the other tests load the machine (its first frames are the slowest)
+        Thread.Sleep(700);
         XdoTool.Run(display, "mouseup", "1");
         Thread.Sleep(400);
     }
