@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashArena.Engine;
 using static SplashArena.Game.UiParts;
+using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 
@@ -18,7 +19,6 @@ public static class CoinPanels
     public const string OfflinePanelName = "OffLineCoin";
     public const string FlightPanelName = "CoinTweenPanel";
 
-    static readonly Color Ink = new(0.13f, 0.16f, 0.26f);
     static readonly Color Shadow = new(0f, 0f, 0f, 0.25f);
     static readonly Color Ribbon = Color.FromRgb(0xFF8A3D);
     static readonly Color Go = Color.FromRgb(0x3CCB5A);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 
@@ -12,7 +13,6 @@ public static class HudBuilder
 {
     public const string LevelPlateName = "LevelPlate";
 
-    public static readonly Color Ink = new(0.13f, 0.16f, 0.26f);
     static readonly UiSprite Pill = new("Pill", UiShape.RoundedRect, 48f);
 
     public static UI_Manager Build(World world)

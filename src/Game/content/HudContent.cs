@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashArena.Engine;
 using static SplashArena.Game.UiParts;
+using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 
@@ -13,7 +14,6 @@ public static class HudContent
 {
     public const string FlyingCoinTemplate = "FlyingCoin";
 
-    static readonly Color Ink = new(0.13f, 0.16f, 0.26f);
     static readonly Color CounterBack = new(0.08f, 0.10f, 0.18f, 0.55f);
     static readonly Color Accent = new(0.22f, 0.56f, 0.98f);
     static readonly Color Shadow = new(0f, 0f, 0f, 0.22f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashArena.Engine;
 using static SplashArena.Game.UiParts;
+using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SplashArena.Engine;
 using static SplashArena.Game.UiParts;
+using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 

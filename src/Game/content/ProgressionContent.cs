@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplashArena.Engine;
 using static SplashArena.Game.UiParts;
+using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 
@@ -59,22 +60,6 @@ public static partial class ProgressionContent
             t.SetSiblingIndex(coins.GetSiblingIndex());
         }
     }
-
-    // ---------------------------------------------------------------- palette
-    // (properties, not fields: the card and shop tables in the other parts read them while being initialised)
-
-    static Color Ink => new(0.13f, 0.16f, 0.26f);
-    static Color Shadow => new(0f, 0f, 0f, 0.25f);
-    static Color DimColor => new(0.03f, 0.05f, 0.14f, 0.62f);
-    static Color TextOutline => new(0.05f, 0.07f, 0.16f, 0.75f);
-    static Color Sun => Color.FromRgb(0xFFC83D);
-    static Color Aqua => Color.FromRgb(0x35D0FF);
-    static Color Grass => Color.FromRgb(0x4CD964);
-    static Color Cherry => Color.FromRgb(0xFF4D6D);
-    static Color Grape => Color.FromRgb(0xA77BFF);
-    static Color Tangerine => Color.FromRgb(0xFF9A3C);
-    static Color Paper => new(0.98f, 0.98f, 1f);
-    static Color Track => new(0.07f, 0.09f, 0.18f, 0.6f);
 
     // ---------------------------------------------------------------- small builders
 

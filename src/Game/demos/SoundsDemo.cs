@@ -26,7 +26,7 @@ public static class SoundsDemo
             ui.rect.Stretch();
             var label = UiParts.Node(world, "Playing", root.transform);
             label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 160f));
-            var text = UiParts.Label(label, "", 72f, HudBuilder.Ink);
+            var text = UiParts.Label(label, "", 72f, Palette.Ink);
             root.AddComponent<SoundsDemoPlayer>().label = text;
         }
     }
