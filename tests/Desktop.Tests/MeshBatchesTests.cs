@@ -12,9 +12,9 @@ public sealed class MeshBatchesTests
     public void Draws_that_share_mesh_and_look_go_out_together_and_nothing_else_does()
     {
         var b = new MeshBatches();
-        b.Add(3, Blue, Color.clear, false, false, Matrix4x4.CreateTranslation(1, 0, 0));
+        b.Add(3, Blue, Color.clear, false, false, Matrix4x4.CreateTranslation(1, 0, 0), 1f);
         b.Add(3, Red, Color.clear, false, false, Matrix4x4.Identity);
-        b.Add(3, new Color(0.5f, 0.85f, 1f), Color.clear, false, false, Matrix4x4.CreateTranslation(2, 0, 0)); // an equal colour from another material
+        b.Add(3, new Color(0.5f, 0.85f, 1f), Color.clear, false, false, Matrix4x4.CreateTranslation(2, 0, 0), 2f); // an equal colour from another material
         b.Add(4, Blue, Color.clear, false, false, Matrix4x4.Identity);               // another mesh
         b.Add(3, Blue, new Color(0.2f, 0f, 0f), false, false, Matrix4x4.Identity);   // glows
         b.Add(3, Blue, Color.clear, true, false, Matrix4x4.Identity);                // unlit
@@ -37,7 +37,7 @@ public sealed class MeshBatchesTests
             b.Clear();
             for (int i = 0; i < copies; i++)
             {
-                b.Add(i % 7, i % 2 == 0 ? Blue : Red, Color.clear, false, false, Matrix4x4.CreateTranslation(i, 0, 0));
+                b.Add(i % 7, i % 2 == 0 ? Blue : Red, Color.clear, false, false, Matrix4x4.CreateTranslation(i, 0, 0), i);
             }
             b.Finish();
         }
@@ -50,6 +50,20 @@ public sealed class MeshBatchesTests
         // each group's matrices are its own draws, in the order they came
         var g0 = b.groups[0];
         Assert.Equal([0f, 14f, 28f], b.models.AsSpan(g0.start, 3).ToArray().Select(m => m.Translation.X));
+    }
+
+    [Fact]
+    public void Each_group_draws_nearest_first()
+    {
+        var b = new MeshBatches();
+        float[] depths = [9f, 1f, 25f, 4f];
+        foreach (float d in depths) b.Add(1, Blue, Color.clear, false, false, Matrix4x4.CreateTranslation(d, 0, 0), d);
+        b.Add(2, Blue, Color.clear, false, false, Matrix4x4.CreateTranslation(100, 0, 0), 0.5f);
+        b.Finish();
+
+        var g = b.groups[0];
+        Assert.Equal([1f, 4f, 9f, 25f], b.models.AsSpan(g.start, g.count).ToArray().Select(m => m.Translation.X));
+        Assert.Equal(100f, b.models[b.groups[1].start].Translation.X);
     }
 
     [Fact]

@@ -4,12 +4,12 @@ using SplashArena.Engine;
 
 namespace SplashArena.Desktop;
 
-/// <summary>F3: frame time and a few scene counts at the top left, under the coin counter, on top of everything.</summary>
+/// <summary>F3: frame time, the draws and triangles sent so far this frame, and a few scene counts at the top left, under the coin counter, on top of everything.</summary>
 public sealed class DebugOverlayPass : IRenderPass
 {
     const int Window = 60;
     const float TextSize = 18f;
-    const int Lines = 5;
+    const int Lines = 6;
     /// <summary>Interface units from the top that the coin counter and the level label take.</summary>
     const float HudTop = 200f;
 
@@ -40,6 +40,8 @@ public sealed class DebugOverlayPass : IRenderPass
         line.TryWrite($"worst {worst * 1000f:0.0} ms", out n);
         Write(ctx, line[..n], ref at);
         line.TryWrite($"meshes {ctx.renderers.Count}  size {ctx.width}x{ctx.height}", out n);
+        Write(ctx, line[..n], ref at);
+        line.TryWrite($"draws {ctx.stats.drawCalls}  triangles {ctx.stats.triangles / 1000f:0.0}k", out n);
         Write(ctx, line[..n], ref at);
         line.TryWrite($"time {world.time.time:0.0} s  scale {world.time.timeScale:0.##}", out n);
         Write(ctx, line[..n], ref at);

@@ -6,7 +6,8 @@ namespace SplashArena.Desktop;
 /// <summary>
 /// This frame's opaque draws grouped by what a draw call shares: the mesh, how its material looks (colour,
 /// glow, lit or not) and whether both faces show. Each group then goes out as one instanced draw, its
-/// matrices side by side in one array shared by all groups. A group stays with its key from frame to
+/// matrices side by side in one array shared by all groups, nearest first: a software rasteriser tests depth
+/// before shading, so what stands behind the first rows of a crowd is never shaded. A group stays with its key from frame to
 /// frame, and the arrays are sized for a big horde up front, so once warm adding a draw allocates nothing;
 /// a key unused for a few frames (a colour that is fading, a shape gone from view) gives its group back
 /// for the next new key.
@@ -38,7 +39,9 @@ public sealed class MeshBatches
     readonly List<Group> _spare = new();
     Matrix4x4[] _added = new Matrix4x4[InitialDraws];
     Group[] _addedTo = new Group[InitialDraws];
+    float[] _addedDepth = new float[InitialDraws];
     Matrix4x4[] _models = new Matrix4x4[InitialDraws];
+    float[] _depths = new float[InitialDraws];
     int _addedCount;
     int _frame;
 
@@ -51,7 +54,8 @@ public sealed class MeshBatches
     /// <summary>Groups kept for their keys, used this frame or not.</summary>
     public int keptGroups => _byKey.Count;
 
-    public void Add(int meshId, EngineColor colour, EngineColor emission, bool unlit, bool twoSided, in Matrix4x4 model)
+    /// <param name="depth">How far from the eye (any measure that grows with distance): a group draws nearest first.</param>
+    public void Add(int meshId, EngineColor colour, EngineColor emission, bool unlit, bool twoSided, in Matrix4x4 model, float depth = 0f)
     {
         var key = new Key(meshId, Pack(colour), Pack(emission), unlit, twoSided);
         if (!_byKey.TryGetValue(key, out var g))
@@ -69,6 +73,7 @@ public sealed class MeshBatches
         g.count++;
         if (_addedCount == _added.Length) Grow();
         _added[_addedCount] = model;
+        _addedDepth[_addedCount] = depth;
         _addedTo[_addedCount++] = g;
     }
 
@@ -82,8 +87,17 @@ public sealed class MeshBatches
             at += g.count;
         }
         // the starts move along as each group's matrices land
-        for (int i = 0; i < _addedCount; i++) _models[_addedTo[i].start++] = _added[i];
-        foreach (var g in _groups) g.start -= g.count;
+        for (int i = 0; i < _addedCount; i++)
+        {
+            int to = _addedTo[i].start++;
+            _models[to] = _added[i];
+            _depths[to] = _addedDepth[i];
+        }
+        foreach (var g in _groups)
+        {
+            g.start -= g.count;
+            if (g.count > 1) _depths.AsSpan(g.start, g.count).Sort(_models.AsSpan(g.start, g.count));
+        }
     }
 
     /// <summary>Empties every group for the next frame, keeping them to reuse.</summary>
@@ -116,7 +130,9 @@ public sealed class MeshBatches
         int size = _added.Length * 2;
         Array.Resize(ref _added, size);
         Array.Resize(ref _addedTo, size);
+        Array.Resize(ref _addedDepth, size);
         _models = new Matrix4x4[size];
+        _depths = new float[size];
     }
 
     /// <summary>Colours equal to the byte, the way they reach the screen, count as one.</summary>

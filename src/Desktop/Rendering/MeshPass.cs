@@ -95,7 +95,8 @@ public sealed class MeshPass : IRenderPass
     delegate void Sink(MeshPass pass, RenderContext ctx, int meshId, Engine.Material m, bool twoSided, in Matrix4x4 raylibModel);
 
     static readonly Sink Batch = static (pass, ctx, id, m, twoSided, in model) =>
-        pass._batches.Add(id, m.color, m.emission, m.unlit, twoSided, model);
+        // Raylib's matrices take column vectors: the place is the last column
+        pass._batches.Add(id, m.color, m.emission, m.unlit, twoSided, model, Vector3.DistanceSquared(new Vector3(model.M14, model.M24, model.M34), ctx.eye));
 
     static readonly Sink DrawNow = static (pass, ctx, id, m, twoSided, in model) =>
     {
