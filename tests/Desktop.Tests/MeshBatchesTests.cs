@@ -67,6 +67,20 @@ public sealed class MeshBatchesTests
     }
 
     [Fact]
+    public void Groups_go_out_in_the_order_asked_and_keep_their_own_draws()
+    {
+        var b = new MeshBatches();
+        b.Add(7, Blue, Color.clear, false, false, Matrix4x4.CreateTranslation(70, 0, 0), 1f);   // the floor: last
+        b.Add(1, Blue, Color.clear, false, false, Matrix4x4.CreateTranslation(10, 0, 0), 1f);
+        b.Add(2, Red, Color.clear, false, false, Matrix4x4.CreateTranslation(20, 0, 0), 1f);
+        b.Add(1, Blue, Color.clear, false, false, Matrix4x4.CreateTranslation(11, 0, 0), 2f);
+        b.Finish(id => id == 7 ? 9 : 0);
+
+        Assert.Equal([1, 2, 7], b.groups.Select(g => g.key.meshId));
+        Assert.Equal([10f, 11f, 20f, 70f], b.models.AsSpan(0, 4).ToArray().Select(m => m.Translation.X));
+    }
+
+    [Fact]
     public void A_look_unused_for_a_while_gives_its_group_back_for_reuse()
     {
         var b = new MeshBatches();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using EngineColor = SplashArena.Engine.Color;
 
 namespace SplashArena.Desktop;
@@ -27,16 +28,21 @@ public sealed class MeshBatches
         /// <summary>Where its matrices begin in <see cref="models"/>, once <see cref="Finish"/> has run.</summary>
         public int start { get; internal set; }
         internal int lastUsed;
+        internal int order;
     }
+
+    static readonly Comparison<Group> ByOrder = static (a, b) => a.order.CompareTo(b.order);
 
     /// <summary>Frames a group is kept for its key after its last draw.</summary>
     const int KeepFrames = 20;
     /// <summary>Enough for every part of a thousand-strong horde in view; more grows the arrays once.</summary>
     const int InitialDraws = 8192;
+    /// <summary>Groups made up front: a scene has a few dozen looks at each level of detail.</summary>
+    const int InitialGroups = 128;
 
-    readonly Dictionary<Key, Group> _byKey = new();
-    readonly List<Group> _groups = new();
-    readonly List<Group> _spare = new();
+    readonly Dictionary<Key, Group> _byKey = new(InitialGroups);
+    readonly List<Group> _groups = new(InitialGroups);
+    readonly List<Group> _spare = new(InitialGroups);
     Matrix4x4[] _added = new Matrix4x4[InitialDraws];
     Group[] _addedTo = new Group[InitialDraws];
     float[] _addedDepth = new float[InitialDraws];
@@ -44,6 +50,11 @@ public sealed class MeshBatches
     float[] _depths = new float[InitialDraws];
     int _addedCount;
     int _frame;
+
+    public MeshBatches()
+    {
+        for (int i = 0; i < InitialGroups; i++) _spare.Add(new Group(default));
+    }
 
     /// <summary>The groups with at least one draw this frame, in the order their first draw came.</summary>
     public IReadOnlyList<Group> groups => _groups;
@@ -77,9 +88,17 @@ public sealed class MeshBatches
         _addedTo[_addedCount++] = g;
     }
 
-    /// <summary>Lays the matrices out group by group, ready to draw.</summary>
-    public void Finish()
+    /// <summary>
+    /// Lays the matrices out group by group, ready to draw, the groups in <paramref name="drawOrder"/>'s order
+    /// (smaller first; ties keep the order their first draws came in).
+    /// </summary>
+    public void Finish(Func<int, int>? drawOrder = null)
     {
+        if (drawOrder != null)
+        {
+            for (int i = 0; i < _groups.Count; i++) _groups[i].order = drawOrder(_groups[i].key.meshId) * 4096 + i;
+            CollectionsMarshal.AsSpan(_groups).Sort(ByOrder);
+        }
         int at = 0;
         foreach (var g in _groups)
         {

@@ -52,7 +52,7 @@ public sealed class MeshPass : IRenderPass
                 Place(ctx, r, sub, lod, m, Batch);
             }
         }
-        _batches.Finish();
+        _batches.Finish(DrawOrder);
         var groups = _batches.groups;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -72,6 +72,12 @@ public sealed class MeshPass : IRenderPass
         Rlgl.EnableDepthMask();
         _translucent.Clear();
     }
+
+    /// <summary>
+    /// Shapes big on screen first and the floor last: the depth test then skips shading whatever they hide,
+    /// and a crowd hides most of the floor.
+    /// </summary>
+    static readonly Func<int, int> DrawOrder = static id => PrimitiveMeshes.ShapeOf(id) == PrimitiveMesh.Plane ? MeshLod.Levels : PrimitiveMeshes.LodOf(id);
 
     /// <summary>Round shapes lose detail as they shrink on screen; boxes and cards have only one.</summary>
     int LevelOf(RenderContext ctx, in Matrix4x4 w)

@@ -31,6 +31,9 @@ public sealed class PrimitiveMeshes : IDisposable
     public static int IdOf(PrimitiveMesh shape, int lod, int subMesh) =>
         ((int)shape * MeshLod.Levels + Math.Clamp(lod, 0, MeshLod.Levels - 1)) * MaxSubMeshes + Math.Clamp(subMesh, 0, MaxSubMeshes - 1);
 
+    public static PrimitiveMesh ShapeOf(int id) => (PrimitiveMesh)(id / MaxSubMeshes / MeshLod.Levels);
+    public static int LodOf(int id) => id / MaxSubMeshes % MeshLod.Levels;
+
     /// <summary>The finest level of a shape's first sub-mesh.</summary>
     public Mesh Get(PrimitiveMesh shape) => Get(IdOf(shape, 0, 0));
 
@@ -45,8 +48,8 @@ public sealed class PrimitiveMeshes : IDisposable
 
     void Build(int id)
     {
-        int lod = id / MaxSubMeshes % MeshLod.Levels;
-        var shape = (PrimitiveMesh)(id / MaxSubMeshes / MeshLod.Levels);
+        int lod = LodOf(id);
+        var shape = ShapeOf(id);
         var (rings, segments) = Detail[lod];
         if (shape == PrimitiveMesh.BellySphere)
         {

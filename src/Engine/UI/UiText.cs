@@ -9,7 +9,8 @@ public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft,
 /// </summary>
 public sealed class UiText : UiGraphic
 {
-    readonly List<TextRun> _runs = new();
+    // room for one run when the label is made, so its first draw (which parses the text) allocates nothing
+    readonly List<TextRun> _runs = new(1);
     string _text = "";
     string _plain = "";
     bool _parsed;
