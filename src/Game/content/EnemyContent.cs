@@ -132,7 +132,7 @@ public static class EnemyContent
         unit.enmMats.AddRange(stages);
         unit.render = body.GetComponent<MeshRenderer>();
         // after the unit, so a level's toughness overrides the template's hit points
-        if (!boss) root.AddComponent<EnemyPace>();
+        root.AddComponent<EnemyPace>();
 
         if (boss) BossPointer(world, root.transform);
         return root;

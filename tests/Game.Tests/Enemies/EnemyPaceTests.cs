@@ -6,11 +6,11 @@ namespace SplashArena.Game.Tests.Enemies;
 public sealed class EnemyPaceTests
 {
     [Theory]
-    [InlineData(1, 30, 2.0f, 1f)]
-    [InlineData(3, 40, 2.2f, 5f)]
-    [InlineData(4, 50, 2.2f, 20f)]
-    [InlineData(9, 50, 2.2f, 20f)]
-    public void Spawned_and_reused_monsters_take_their_levels_toughness_while_the_boss_keeps_its_own(int gameLevel, int hp, float speed, float acceleration)
+    [InlineData(1, 30, 2.0f, 1f, 1.5f)]
+    [InlineData(3, 40, 2.2f, 5f, 1.7f)]
+    [InlineData(4, 50, 2.2f, 20f, 1.7f)]
+    [InlineData(9, 50, 2.2f, 20f, 1.7f)]
+    public void Spawned_and_reused_monsters_take_their_levels_toughness_while_the_boss_keeps_its_own_hit_points(int gameLevel, int hp, float speed, float acceleration, float bossSpeed)
     {
         using var s = new CombatScene(level: true, gameLevel: gameLevel);
         s.host.Step();
@@ -31,8 +31,10 @@ public sealed class EnemyPaceTests
         Assert.True(first.sceneObject.activeSelf);
         Assert.Equal(hp, first.hpNum);
 
-        var boss = s.Enemy(new Vector3(0f, 0f, 8f), s.holder, boss: true);
+        s.manager.SpawnBoss();
         s.host.Step();
+        var boss = s.manager.boss!;
         Assert.Equal(gameLevel * 100 + 300, boss.hpNum);
+        Assert.Equal(bossSpeed, boss.GetComponent<NavigationAgent>()!.speed);
     }
 }
