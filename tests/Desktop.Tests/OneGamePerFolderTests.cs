@@ -9,7 +9,25 @@ public sealed class OneGamePerFolderTests : IDisposable
     const int ExitAlreadyRunning = 3;
     readonly string _dir = Directory.CreateTempSubdirectory("splasharena-lock-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    readonly List<Process> _games = new();
+
+    public void Dispose()
+    {
+        // a failed assertion must not leave a game running on after its test
+        foreach (var game in _games)
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            game.Dispose();
+        }
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    Process Started(Process game)
+    {
+        _games.Add(game);
+        return game;
+    }
 
     [Theory]
     [InlineData("--headless")]
@@ -19,7 +37,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         string folder = Folder("shared"), firstDump = Path.Combine(_dir, "first.json"), secondDump = Path.Combine(_dir, "second.json");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"Coin\": 1234}");
-        using var first = StartHeadless(folder, "--dump-state", firstDump);
+        var first = StartHeadless(folder, "--dump-state", firstDump);
 
         var second = GameProcess.Run(["--data-dir", folder, "--frames", "5", "--dump-state", secondDump, .. mode == null ? Array.Empty<string>() : [mode]]);
 
@@ -38,7 +56,7 @@ public sealed class OneGamePerFolderTests : IDisposable
     public void A_killed_game_leaves_no_lock_behind()
     {
         string folder = Folder("killed");
-        using var first = StartHeadless(folder);
+        var first = StartHeadless(folder);
 
         first.Kill(); // SIGKILL: no shutdown code runs, only the OS lets go
         first.WaitForExit();
@@ -51,7 +69,7 @@ public sealed class OneGamePerFolderTests : IDisposable
     public void Games_on_different_folders_run_side_by_side()
     {
         string a = Folder("a"), b = Folder("b");
-        using var first = StartHeadless(a, "--dump-state", Path.Combine(_dir, "a.json"));
+        var first = StartHeadless(a, "--dump-state", Path.Combine(_dir, "a.json"));
 
         var second = GameProcess.Run(["--headless", "--autoplay", "--data-dir", b, "--frames", "120", "--dump-state", Path.Combine(_dir, "b.json")]);
 
@@ -66,10 +84,10 @@ public sealed class OneGamePerFolderTests : IDisposable
     {
         string folder = Folder("window");
         using var display = VirtualDisplay.Start();
-        using var first = GameProcess.Start(["--data-dir", folder], display.display);
+        var first = Started(GameProcess.Start(["--data-dir", folder], display.display));
         string window = WaitForWindows(display.display, 1)[0];
         // another game on its own folder takes the focus
-        using var other = GameProcess.Start(["--data-dir", Folder("other"), "--width", "300", "--height", "540"], display.display);
+        var other = Started(GameProcess.Start(["--data-dir", Folder("other"), "--width", "300", "--height", "540"], display.display));
         string otherWindow = WaitForWindows(display.display, 2).Single(w => w != window);
         XdoTool.Run(display.display, "windowfocus", "--sync", otherWindow);
         Assert.Equal(otherWindow, Focused(display.display));
@@ -88,11 +106,11 @@ public sealed class OneGamePerFolderTests : IDisposable
     {
         string folder = Folder("headless-first");
         using var display = VirtualDisplay.Start();
-        using var first = StartHeadless(folder);
+        var first = StartHeadless(folder);
 
         // the note's title is not one xdotool matches by name, so look for the one new top-level window
         var before = TopWindows(display.display);
-        using var second = GameProcess.Start(["--data-dir", folder], display.display);
+        var second = Started(GameProcess.Start(["--data-dir", folder], display.display));
         string? note = null;
         SpinWait.SpinUntil(() => (note = TopWindows(display.display).Except(before).FirstOrDefault()) != null || second.HasExited, TimeSpan.FromSeconds(60));
         Assert.False(second.HasExited, "the launch left without showing its note");
@@ -107,9 +125,9 @@ public sealed class OneGamePerFolderTests : IDisposable
     string Folder(string name) => Path.Combine(_dir, name);
 
     /// <summary>A headless game that runs until stopped, returned once it holds its folder (its log is open).</summary>
-    static Process StartHeadless(string folder, params string[] more)
+    Process StartHeadless(string folder, params string[] more)
     {
-        var game = GameProcess.Start(["--headless", "--data-dir", folder, .. more]);
+        var game = Started(GameProcess.Start(["--headless", "--data-dir", folder, .. more]));
         string log = Path.Combine(folder, "game.log");
         if (!SpinWait.SpinUntil(() => File.Exists(log) || game.HasExited, TimeSpan.FromSeconds(60)) || game.HasExited)
             throw new InvalidOperationException("the first game did not start");
