@@ -60,6 +60,8 @@ public sealed class AIEnm : Component, IPoolReset
         hpNum = _fullHp;
         lastDamageTime = lastShotDamageTime = 0f;
         die = false;
+        // a straggler comes back at once, far from the number it last showed: new hits start a new one
+        _number = null;
         cldList.Clear();
         transform.localScale = _restScale;
         transform.localRotation = _restRotation;

@@ -55,7 +55,9 @@ public sealed class EnemyPoolTests
         int full = stray.hpNum;
         s.Run(0.5f);
         stray.TryDamage(true, 1);
-        Assert.True(stray.hpNum < full);
+        int hit = full - stray.hpNum;
+        Assert.True(hit > 0);
+        var oldNumber = DamageNumber.live.Last(n => n.owner == stray);
         int kills = s.manager.killCount;
 
         var player = s.player.transform.position;
@@ -79,5 +81,11 @@ public sealed class EnemyPoolTests
         Assert.Equal(full, stray.hpNum);
         Assert.Equal(18f, VectorMath.FlatDistance(stray.transform.position, s.player.transform.position), 1);
         Assert.Same(s.player.transform, stray.GetComponent<DestinationSetter>()!.target);
+
+        // hit again at once: a number of its own over where it is now, not added to the one left far behind
+        stray.TryDamage(true, 1);
+        var number = DamageNumber.live.Last(n => n.owner == stray);
+        Assert.NotSame(oldNumber, number);
+        Assert.Equal(hit, number.total);
     }
 }
