@@ -46,6 +46,19 @@ public sealed class PauseTests
         Assert.True(s.world.time.time > gameTime + 0.4f);
     }
 
+    [Fact]
+    public void The_pads_Start_pauses_and_resumes_like_Esc()
+    {
+        using var s = new ProgressionScene();
+        s.host.ConnectPad();
+        s.host.TapPadButton(PadButtons.Start);
+        s.host.Step();
+        Assert.Equal((true, 0f), (Menu.menuOpen, s.world.time.timeScale));
+        s.host.TapPadButton(PadButtons.Start);
+        s.host.Step();
+        Assert.Equal((false, 1f), (PauseMenu.isPaused, s.world.time.timeScale));
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
