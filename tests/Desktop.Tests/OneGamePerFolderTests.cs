@@ -127,7 +127,8 @@ public sealed class OneGamePerFolderTests : IDisposable
     /// <summary>A headless game that runs until stopped, returned once it holds its folder (its log is open).</summary>
     Process StartHeadless(string folder, params string[] more)
     {
-        var game = Started(GameProcess.Start(["--headless", "--data-dir", folder, .. more]));
+        // the frame bound ends the game by itself minutes later even if the test host dies before Dispose runs
+        var game = Started(GameProcess.Start(["--headless", "--data-dir", folder, "--frames", "300000", .. more]));
         string log = Path.Combine(folder, "game.log");
         if (!SpinWait.SpinUntil(() => File.Exists(log) || game.HasExited, TimeSpan.FromSeconds(60)) || game.HasExited)
             throw new InvalidOperationException("the first game did not start");
