@@ -11,7 +11,7 @@ namespace SplashArena.Game;
 public sealed class BossPointerLook : Component
 {
     /// <summary>Reference units kept clear round the badge: its radius and the arrow's reach.</summary>
-    public float margin = 80f;
+    public float margin = 100f;
     /// <summary>Depth of the HUD along the top edge, reference units.</summary>
     public float topBand = 420f;
     /// <summary>The arrow, a child whose rest shape points up; it orbits the badge toward the boss.</summary>
