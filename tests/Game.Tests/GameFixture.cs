@@ -6,10 +6,12 @@ namespace SplashArena.Game.Tests;
 public sealed class GameFixture : IDisposable
 {
     /// <param name="tapToStart">Boot past the tap-to-start prompt, as if the player had tapped it, so play runs from the first frame.</param>
-    public GameFixture(bool boot = true, Action<PreferenceStore>? seedPrefs = null, int seed = 7, bool tapToStart = true)
+    /// <param name="seedFolder">Puts files into the data folder before the world reads it (bad saves, odd file types).</param>
+    public GameFixture(bool boot = true, Action<PreferenceStore>? seedPrefs = null, int seed = 7, bool tapToStart = true, Action<string>? seedFolder = null)
     {
         dataFolder = Path.Combine(Path.GetTempPath(), "splasharena-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
+        seedFolder?.Invoke(dataFolder);
         if (seedPrefs != null)
         {
             using var pre = new World(new WorldOptions { dataFolder = dataFolder });

@@ -111,12 +111,27 @@ public static class HudContent
     }
 
     /// <summary>One coin image that flies to the counter.</summary>
+    /// <summary>Where the glints round a flying coin start; they gather into it as it flies.</summary>
+    static readonly Vector2[] GlintSpread = [new(-70f, 40f), new(64f, 52f), new(-48f, -62f), new(58f, -46f)];
+
     static SceneObject FlyingCoin(World world)
     {
         var o = new SceneObject(world, "FlyingCoin");
         o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
         var img = Image(o, UiSprite.Coin, Color.white);
         img.shadowColor = Shadow;
+
+        // small coins round the big one that gather into it each time a coin is launched
+        var glints = Node(world, "Glints", o.transform);
+        glints.GetComponent<UiRect>()!.Stretch();
+        glints.AddComponent<CoinEffect>();
+        for (int i = 0; i < GlintSpread.Length; i++)
+        {
+            var g = Node(world, "Glint", glints.transform);
+            g.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
+            g.transform.localPosition = new Vector3(GlintSpread[i], 0f);
+            Image(g, UiSprite.Coin, new Color(1f, 1f, 1f, 0.85f));
+        }
         return o;
     }
 

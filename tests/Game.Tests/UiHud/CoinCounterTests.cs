@@ -125,4 +125,23 @@ public sealed class CoinCounterTests
         Assert.Equal(100, MCoin.Coin);
         Assert.False(flying!.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void A_launched_coin_carries_glints_that_gather_into_it_over_its_flight()
+    {
+        using var g = new GameFixture();
+        g.host.Step();
+        g.world.time.timeScale = 0f;
+        var canvas = MainControl.main.ui.transform.GetChild(0);
+        MainControl.main.ui.GetCoin(new Vector3(270f, 480f, 0f), 5);
+        g.host.Step();
+        var flying = Enumerable.Range(0, canvas.childCount).Select(canvas.GetChild).Last(t => t.name.StartsWith("FlyingCoin"));
+        var effect = flying.sceneObject.GetComponentInChildren<CoinEffect>()!;
+        var glints = Enumerable.Range(0, effect.transform.childCount).Select(effect.transform.GetChild).ToArray();
+        Assert.True(glints.Length >= 3);
+        Assert.All(glints, t => Assert.True(t.localPosition.Length() > 20f, "a glint starts out from the coin"));
+
+        g.host.StepSeconds(0.95f);
+        Assert.All(glints, t => Assert.True(t.localPosition.Length() < 1f, $"a glint still at {t.localPosition}"));
+    }
 }
