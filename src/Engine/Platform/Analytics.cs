@@ -35,10 +35,23 @@ public sealed class LocalAnalyticsLog(string path) : IAnalyticsClient
         Write("custom_dimension_01 " + value);
     }
 
+    /// <summary>True while the event log cannot be written (a full or read-only disk); events are dropped meanwhile.</summary>
+    public bool writeFailing { get; private set; }
+
     void Write(string line)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
+            writeFailing = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // An event is worth less than the game it would stop: said once, then dropped quietly.
+            if (!writeFailing) Console.Error.WriteLine($"{PlatformServices.ProductName}: cannot write the analytics log {path} ({ex.Message}); events are dropped");
+            writeFailing = true;
+        }
     }
 }

@@ -48,9 +48,10 @@ public static class StateDump
 
     static void AddLevel(Dictionary<string, object?> d, World world)
     {
-        // As the game reads it (held at 1 and up); 0 while nothing has created the key yet.
-        d["level"] = world.prefs.GetInt(LevelManager.LevelKey, 0, 1, int.MaxValue);
         bool started = MainControl.main != null && MainControl.main.isAlive;
+        // The level the game plays (a stored value it could not use reads as what it fell back to); before start-up
+        // the stored one held at 1 and up, or 0 while nothing has created the key.
+        d["level"] = started ? LevelManager.Level : world.prefs.GetInt(LevelManager.LevelKey, 0, 1, int.MaxValue);
         d["levelText"] = started ? LevelManager.LevelText.text : null;
         d["templateIndex"] = started ? LevelManager.LoadCount : 0;
     }
