@@ -41,6 +41,8 @@ public static class ReplayPlayback
             });
             world.log.OpenFile(Path.Combine(folder, "game.log"));
             world.platform.localClock = new RunClock(world, player.header.startClock);
+            // The recorded run had a desk of its own: its screens showed the replay buttons, so these must too.
+            world.platform.replays = new PlaybackDesk();
             GameBoot.Start(world);
             world.frameObserver = player;
 
