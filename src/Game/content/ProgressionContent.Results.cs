@@ -79,7 +79,8 @@ public static partial class ProgressionContent
     /// <summary>The result screen's button answers Confirm, with its key on a badge at its corner.</summary>
     static void ResultKeys(World world, SceneObject panel, UiButton button)
     {
-        KeyHints.Group(panel, button);
+        // Enter goes to the screen's own button first, not to the replay button under the card.
+        KeyHints.Group(panel, button).firstFocus = button;
         KeyHints.Badge(world, button.transform, new Vector2(1f, 1f), new Vector2(-20f, -4f), new Vector2(120f, 52f), 32f);
     }
 

@@ -16,4 +16,17 @@ public sealed class DataFolderTests
         if (found) Assert.Equal(expected, folder);
         else Assert.Contains("--data-dir", error);
     }
+
+    [Theory]
+    [InlineData(DataFolder.Os.Windows, "/home/p", "/appdata/Roaming", "/appdata/Roaming/SplashArena")]
+    [InlineData(DataFolder.Os.Windows, "/home/p", "", null)]
+    [InlineData(DataFolder.Os.MacOS, "/Users/p", null, "/Users/p/Library/Application Support/SplashArena")]
+    [InlineData(DataFolder.Os.MacOS, null, null, null)]
+    public void Windows_and_macOS_keep_saves_where_their_programs_do(DataFolder.Os os, string? home, string? appData, string? expected)
+    {
+        bool found = DataFolder.TryDefault(os, "/xdg", home, appData, out var folder, out var error);
+        Assert.Equal(expected != null, found);
+        if (found) Assert.Equal(expected, folder);
+        else Assert.Contains("--data-dir", error);
+    }
 }

@@ -65,4 +65,17 @@ public sealed class ReplayButtonTests
         s.host.Step();
         Assert.Equal("Esc to resume", hint.text);
     }
+
+    [Fact]
+    public void Enter_on_the_defeat_screen_retries_rather_than_opening_the_replay()
+    {
+        using var s = new ProgressionScene();
+        var desk = new FakeDesk();
+        s.world.platform.replays = desk;
+        Defeat(s);
+        s.host.PressKey(Key.Enter);
+        s.host.Step(2);
+        Assert.Equal(0, desk.watched);
+        Assert.False(ReStartPanel.instance.panel!.activeSelf);
+    }
 }
