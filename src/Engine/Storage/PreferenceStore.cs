@@ -264,7 +264,11 @@ public sealed class PreferenceStore
     void Report(string key, string what, int used)
     {
         if (!_reported.Add(key)) return;
-        _log.Error($"prefs: '{key}' in {path} {what}; playing with {used.ToString(CultureInfo.InvariantCulture)}; {KeepAsRead()}");
+        var kept = KeepAsRead();
+        _log.Error($"prefs: '{key}' in {path} {what}; playing with {used.ToString(CultureInfo.InvariantCulture)}; {kept}");
+        // With the old value safe in the kept copy, the file takes the one played with, so the next launch
+        // reads a good value instead of keeping the same file again; without a copy the value stays as it was.
+        if (_keptCopy != null) SetInt(key, used);
     }
 
     /// <summary>Keeps the file's bytes as they were read, once per run, before any write can replace them; says what was done.</summary>

@@ -95,7 +95,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         var text = File.ReadAllText(PrefsPath);
         Assert.Contains("\"e\": 5e2", text);
-        Assert.Contains("\"big\": 99999999999", text);
+        // "big" was held in range by a checked read, with the file as read kept: it now holds what was used
+        Assert.Contains("\"big\": 2147483647", text);
         Assert.Contains("\"i\": 4", text);
     }
 
@@ -129,10 +130,12 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.InRange(_log.errorCount, 1, 2);
         // The file as read is kept once, before any write replaces it.
         Assert.Equal(content, File.ReadAllText(Assert.Single(KeptCopies.Of(PrefsPath))));
-        store.SetInt("Level", level);
+        // the file now holds what was played with, so the next launch has nothing to keep
         store.Flush();
         Assert.Equal(content, File.ReadAllText(Assert.Single(KeptCopies.Of(PrefsPath))));
-        Assert.Equal(level, Open().GetInt("Level"));
+        var next = Open();
+        Assert.Equal((level, coin), (next.GetInt("Level", 1, 1, int.MaxValue), next.GetInt("Coin", 0, 0, int.MaxValue)));
+        Assert.Single(KeptCopies.Of(PrefsPath));
     }
 
     public static TheoryData<string, byte[]> BadFiles => new()
