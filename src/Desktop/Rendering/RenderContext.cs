@@ -54,11 +54,13 @@ public sealed class RenderContext : IDisposable
         if (camera != null)
         {
             var t = camera.transform;
-            eye = RaylibSpace.Point(t.position);
+            var off = camera.viewOffset;
+            var at = t.position + t.right * off.X + t.up * off.Y + t.forward * off.Z;
+            eye = RaylibSpace.Point(at);
             view = new Camera3D
             {
                 Position = eye,
-                Target = RaylibSpace.Point(t.position + t.forward),
+                Target = RaylibSpace.Point(at + t.forward),
                 Up = RaylibSpace.Direction(t.up),
                 FovY = camera.fieldOfView,
                 Projection = CameraProjection.Perspective,

@@ -7,6 +7,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>A view-only nudge along the camera's own right, up and forward axes (a screen shake); the transform stays put.</summary>
+    public System.Numerics.Vector3 viewOffset { get; set; }
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
     public float nearClipPlane { get; set; } = 0.3f;

@@ -84,6 +84,7 @@ public sealed class EnmManager : Singleton<EnmManager>
         boss = o.GetComponent<AIEnm>();
         PlaceOnRing(o, BossSpawnRadius);
         GameSounds.Play(Sfx.BossArrive);
+        ScreenShake.Kick(world, ScreenShake.BossStrength, ScreenShake.BossSeconds);
     }
 
     void PlaceOnRing(SceneObject o, float radius)
