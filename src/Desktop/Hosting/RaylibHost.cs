@@ -69,7 +69,8 @@ public static class RaylibHost
         using var fonts = new FontBook();
         using var renderer = new SceneRenderer(fonts);
         world.platform.textMeasure = fonts;
-        var input = new WindowInput(driver, platform.pads);
+        using var serverClicks = driver == null ? X11ClickEvents.TryOpen(world.log) : null;
+        var input = new WindowInput(driver, platform.pads, serverClicks);
         var raise = new RaiseRequestWatch(world.platform.persistentDataPath);
         long limit = options.frames ?? long.MaxValue;
         bool screenshotTaken = false;

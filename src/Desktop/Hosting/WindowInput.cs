@@ -10,13 +10,17 @@ namespace SplashArena.Desktop;
 /// first touch, positions become render pixels from the bottom-left. A pointer driver (the bot)
 /// replaces the mouse when present.
 /// </summary>
-internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads)
+internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11ClickEvents? serverClicks)
 {
     /// <summary>Enter went down with Alt held this frame: the window's fullscreen switch, kept from the game.</summary>
     public bool altEnter { get; private set; }
 
+    readonly LostClicks _lost = new();
+    long _frame;
+
     public void Feed(World world, int renderWidth, int renderHeight)
     {
+        _frame++;
         var input = world.input;
         if (driver != null)
         {
@@ -29,7 +33,13 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads)
             float sx = (float)renderWidth / Math.Max(1, Raylib.GetScreenWidth());
             float sy = (float)renderHeight / Math.Max(1, Raylib.GetScreenHeight());
             var pixel = new Vector2(mouse.X * sx, renderHeight - mouse.Y * sy);
-            input.SetPointer(pixel, Raylib.IsMouseButtonDown(MouseButton.Left));
+            bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+            int serverPresses = 0;
+            serverClicks?.Read(out serverPresses, out _);
+            // a click between two frames never shows as down here; the server saw it, so it is a press and release now
+            bool lost = _lost.Frame(_frame, serverPresses, Raylib.IsMouseButtonPressed(MouseButton.Left))
+                && !held && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+            input.SetPointer(pixel, held, pressedWithin: lost, releasedWithin: lost);
         }
 
         var keys = KeyMap.All;
