@@ -36,7 +36,8 @@ public sealed class ShortClickTests : IDisposable
         using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
         {
             string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
-            Thread.Sleep(2500);
+            // the first frames of a loaded machine are slow, and a click before the window reads clicks is gone
+            Thread.Sleep(4000);
             // xdotool's click sends the press and the release together: they land between two frames
             XdoTool.Run(display.display, "mousemove", "--window", window, "270", "420");
             Thread.Sleep(300);

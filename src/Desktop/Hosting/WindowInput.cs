@@ -37,8 +37,9 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
             int serverPresses = 0;
             serverClicks?.Read(out serverPresses, out _);
             // a click between two frames never shows as down here; the server saw it, so it is a press and release now
+            // (the server reports every window's clicks: only those with the pointer over this one count)
             bool lost = _lost.Frame(_frame, serverPresses, Raylib.IsMouseButtonPressed(MouseButton.Left))
-                && !held && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+                && !held && Raylib.IsCursorOnScreen();
             input.SetPointer(pixel, held, pressedWithin: lost, releasedWithin: lost);
         }
 
