@@ -34,15 +34,18 @@ public sealed partial class UiOverlayPass
         float gap = RingGap * ppu, width = MathF.Max(2f, RingWidth * ppu);
         var ring = size + new Vector2(gap * 2f, gap * 2f);
         float radius = CornerOf(o, size, ppu) + gap;
-        var dark = ShapeDraw.Box(centre, ring + new Vector2(width, width), radius + width * 0.5f, new RlColor(0, 0, 0, 0));
-        dark.outline = new Vector4(0.05f, 0.07f, 0.16f, 0.55f);
-        dark.outlineWidth = width * 2f;
-        _shapes.Draw(dark);
-        var light = ShapeDraw.Box(centre, ring, radius, new RlColor(0, 0, 0, 0));
-        light.outline = new Vector4(1f, 1f, 1f, 0.75f + 0.25f * _pulse);
-        light.outlineWidth = width;
-        light.soft = 1.2f;
-        _shapes.Draw(light);
+        // plain lines, so the shape and text shaders must both be off (and stay in step with their own flags)
+        _text.End();
+        _shapes.Suspend();
+        RoundedFrame(centre, ring + new Vector2(width, width), radius + width * 0.5f, width * 2f, new RlColor(12, 18, 40, 140));
+        RoundedFrame(centre, ring, radius, width, new RlColor(255, 255, 255, (int)(190 + 65 * _pulse)));
+    }
+
+    static void RoundedFrame(Vector2 centre, Vector2 size, float radius, float thickness, RlColor color)
+    {
+        var rec = new Rectangle(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+        float roundness = Math.Clamp(radius / MathF.Max(1f, MathF.Min(size.X, size.Y) * 0.5f), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 12, thickness, color);
     }
 
     /// <summary>The corner radius of the element's own picture, so the ring follows pills and rounded cards.</summary>
