@@ -167,7 +167,8 @@ public static class HudContent
         toggleImg.shadowColor = Shadow;
         var toggleBtn = toggle.AddComponent<UiButton>();
         toggle.AddComponent<VibratorBtnUI>();
-        KeyHints.Group(panel, toggleBtn);
+        // the toggle and whatever else the panel shows (the way to all settings) are walkable
+        KeyHints.Group(panel, toggleBtn).includeDescendants = true;
         var marker = Node(world, "OnMark", toggle.transform);
         marker.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-14f, -14f), new Vector2(54f, 54f));
         var mark = Image(marker, UiSprite.Circle, new Color(0.26f, 0.78f, 0.42f));

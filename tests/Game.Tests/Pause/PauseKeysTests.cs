@@ -68,4 +68,18 @@ public sealed class PauseKeysTests
         Assert.Equal(v - slider.step, slider.value, 3);
         Assert.Same(slider, UiFocus.Focused(s.world)!.GetComponent<UiSlider>());
     }
+
+    [Fact]
+    public void The_gear_panel_walks_from_the_vibration_toggle_to_all_settings_and_Enter_opens_them()
+    {
+        using var s = new ProgressionScene();
+        s.host.Step();
+        s.Find("SettingsPanel").SetActive(true);
+        s.host.Step();
+        Assert.Equal("SettingsPanel/VibrationBtn", Focused(s));
+        s.Key(Key.Down);
+        Assert.Equal("SettingsPanel/AllSettingsBtn", Focused(s));
+        s.Key(Key.Enter);
+        Assert.True(PauseScene.Settings.isOpen);
+    }
 }
