@@ -8,6 +8,15 @@ namespace SplashArena.Engine;
 /// </summary>
 public sealed class UiFocusGroup : Component
 {
+    /// <summary>Left to right, then top to bottom; one instance, so sorting allocates nothing.</summary>
+    static readonly Comparer<UiButton> ByPlace = Comparer<UiButton>.Create(static (a, b) =>
+    {
+        var pa = UiFocusNavigation.CentreOf(a);
+        var pb = UiFocusNavigation.CentreOf(b);
+        int c = pa.X.CompareTo(pb.X);
+        return c != 0 ? c : pb.Y.CompareTo(pa.Y);
+    });
+
     readonly List<UiButton> _buttons = new();
     readonly List<UiButton> _ordered = new();
     readonly List<UiButton> _found = new();
@@ -65,13 +74,7 @@ public sealed class UiFocusGroup : Component
         var list = buttons;
         for (int i = 0; i < list.Count; i++)
             if (Usable(list[i])) _ordered.Add(list[i]);
-        _ordered.Sort(static (a, b) =>
-        {
-            var pa = UiFocusNavigation.CentreOf(a);
-            var pb = UiFocusNavigation.CentreOf(b);
-            int c = pa.X.CompareTo(pb.X);
-            return c != 0 ? c : pb.Y.CompareTo(pa.Y);
-        });
+        _ordered.Sort(ByPlace);
         return _ordered;
     }
 
