@@ -107,6 +107,40 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Contains(says, lines[0]);
     }
 
+    [Fact]
+    public void A_divergence_in_a_replay_of_another_build_says_so()
+    {
+        var good = File.ReadAllBytes(Record(200, out _));
+        var file = Path.Combine(_dir, "other-build.sarec");
+        File.WriteAllBytes(file, WithOtherBuild(good));
+
+        var run = GameProcess.Run(["--headless", "--replay", file]);
+
+        Assert.Equal(1, run.exitCode);
+        var line = Assert.Single(run.stderr.Trim().Split('\n'));
+        Assert.Contains("diverged at frame 180", line);
+        Assert.Contains("recorded by another build of version", line);
+    }
+
+    /// <summary>The same file as if another build had recorded it: another build name and, so it plays differently, another seed.</summary>
+    static byte[] WithOtherBuild(byte[] file)
+    {
+        var reader = new BinaryReader(new MemoryStream(file));
+        reader.ReadBytes(10); // magic and format
+        reader.ReadString(); // version
+        int buildAt = (int)reader.BaseStream.Position;
+        reader.ReadString();
+        int seedAt = (int)reader.BaseStream.Position;
+        int seed = reader.ReadInt32();
+        var output = new MemoryStream();
+        var writer = new BinaryWriter(output);
+        writer.Write(file.AsSpan(0, buildAt));
+        writer.Write("an-older-build");
+        writer.Write(seed + 1);
+        writer.Write(file.AsSpan(seedAt + 4));
+        return output.ToArray();
+    }
+
     /// <summary>The same file with another game version in its header (magic, format, then the version string).</summary>
     static byte[] WithVersion(byte[] file, string version)
     {

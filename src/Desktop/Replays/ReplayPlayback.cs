@@ -73,7 +73,8 @@ public static class ReplayPlayback
 
             if (player.divergence != null)
             {
-                stderr.WriteLine($"{ProgramName}: {player.divergence}");
+                stderr.WriteLine($"{ProgramName}: {player.divergence}"
+                    + (player.header.build != GameBuild.Id ? $" (it was recorded by another build of version {player.header.gameVersion}, which plays differently)" : ""));
                 return GameLauncher.ExitFailed;
             }
             stdout.WriteLine($"replay: {player.framesPlayed} of {player.frameCount} frames played, {player.hashesChecked} state checks matched, state {StateHash.Of(world):x16}"

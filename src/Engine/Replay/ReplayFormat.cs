@@ -1,7 +1,7 @@
 namespace SplashArena.Engine;
 
 /// <summary>
-/// The replay file: a header (magic, format, game version, seed, the local clock at the start and the saved files
+/// The replay file: a header (magic, format, game version and build, seed, the local clock at the start and the saved files
 /// the run started from), then records written as the run goes: one per frame holding only what changed since the
 /// frame before, a state hash every few seconds, and marks (a level starting). A file cut short by a crash ends at
 /// its last whole record.
@@ -10,7 +10,7 @@ public static class ReplayFormat
 {
     public const string Extension = ".sarec";
     internal static readonly byte[] Magic = "SARPLAY\0"u8.ToArray();
-    internal const ushort Version = 1;
+    internal const ushort Version = 2;
 
     /// <summary>A state hash goes in after every this many frames (three seconds at 60 frames a second).</summary>
     public const int HashInterval = 180;
@@ -31,5 +31,8 @@ public static class ReplayFormat
 /// <summary>A replay that cannot be played: its one line says why.</summary>
 public sealed class ReplayException(string message) : Exception(message);
 
-/// <summary>What a replay starts from.</summary>
-public sealed record ReplayHeader(string gameVersion, int seed, DateTime startClock, IReadOnlyList<(string name, byte[] bytes)> files);
+/// <summary>
+/// What a replay starts from. <paramref name="build"/> tells builds of one version apart (any change to the game's
+/// code changes it), so a playback that diverges can say it was recorded by another build.
+/// </summary>
+public sealed record ReplayHeader(string gameVersion, int seed, DateTime startClock, IReadOnlyList<(string name, byte[] bytes)> files, string build = "");

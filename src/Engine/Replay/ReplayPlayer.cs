@@ -64,6 +64,7 @@ public sealed class ReplayPlayer : IFrameObserver
             ushort format = reader.ReadUInt16();
             if (format != ReplayFormat.Version) throw new ReplayException($"replay format {format} is not one this build reads (it reads {ReplayFormat.Version})");
             string version = reader.ReadString();
+            string build = reader.ReadString();
             int seed = reader.ReadInt32();
             long ticks = reader.ReadInt64();
             if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new ReplayException("replay is damaged: its start time is out of range");
@@ -79,7 +80,7 @@ public sealed class ReplayPlayer : IFrameObserver
                 if (bytes.Length != length) throw new EndOfStreamException();
                 files.Add((name, bytes));
             }
-            header = new ReplayHeader(version, seed, new DateTime(ticks, DateTimeKind.Local), files);
+            header = new ReplayHeader(version, seed, new DateTime(ticks, DateTimeKind.Local), files, build);
         }
         catch (Exception ex) when (ex is EndOfStreamException or DecoderFallbackException or FormatException or IOException)
         {

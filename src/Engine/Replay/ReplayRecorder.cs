@@ -26,6 +26,7 @@ public sealed class ReplayRecorder : IFrameObserver, IDisposable
             _out.Write(ReplayFormat.Magic);
             _out.Write(ReplayFormat.Version);
             _out.Write(header.gameVersion);
+            _out.Write(header.build);
             _out.Write(header.seed);
             _out.Write(header.startClock.Ticks);
             _out.Write(header.files.Count);
