@@ -83,19 +83,24 @@ public static partial class ProgressionContent
         Icon(world, "Drop", logo.transform, UiShape.Droplet, Color.white, new Vector2(-340f, 90f), 100f);
         logo.AddComponent<TopDoMove>();
 
-        // between the logo and the player, so the character shows under the prompt
-        var hint = Centred(world, "TapHint", prompt.transform, new Vector2(0f, 150f), new Vector2(560f, 230f));
-        var ring = Centred(world, "Ring", hint.transform, new Vector2(0f, 50f), new Vector2(120f, 120f));
+        // The first pad stands beside the player, just under the logo: only the narrow ring goes between them,
+        // the words go under the player, where no pad stands, so the pad's price and its "stand here" line show.
+        var ring = Centred(world, "Ring", prompt.transform, new Vector2(0f, 200f), new Vector2(120f, 120f));
         Image(ring, UiSprite.RingOf(0.16f), new Color(1f, 1f, 1f, 0.9f));
-        Icon(world, "Finger", hint.transform, UiShape.Play, Color.white, new Vector2(5f, 50f), 64f);
-        var text = Centred(world, "Text", hint.transform, new Vector2(0f, -55f), new Vector2(560f, 80f));
+        Icon(world, "Finger", ring.transform, UiShape.Play, Color.white, new Vector2(5f, 0f), 64f);
+        var hint = Centred(world, "TapHint", prompt.transform, new Vector2(0f, -184f), new Vector2(560f, 80f));
+        var text = Centred(world, "Text", hint.transform, Vector2.Zero, new Vector2(560f, 80f));
         Label(text, "TAP TO START", 66f, Color.white, outline: true);
-        KeyHints.Line(world, prompt.transform, new Vector2(0f, -165f), new Vector2(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
+        KeyHints.Line(world, prompt.transform, new Vector2(0f, -240f), new Vector2(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
         FirstRunLines(world, prompt);
         // a slow breathing pulse, in real time since the prompt holds play
-        hint.transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopMode.Yoyo).SetUnscaled().SetLink(hint);
+        Breathe(ring);
+        Breathe(hint);
         return prompt;
     }
+
+    static void Breathe(SceneObject o) =>
+        o.transform.TweenScale(1.08f, 0.7f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopMode.Yoyo).SetUnscaled().SetLink(o);
 
     public const string MoveHintText = "Drag anywhere to move \u2014 your gun aims by itself";
     public const string MoveKeysText = "or walk with WASD, the arrow keys or a pad's left stick";
@@ -103,7 +108,7 @@ public static partial class ProgressionContent
     /// <summary>How to play, under the prompt, while the first level is not won yet.</summary>
     static void FirstRunLines(World world, SceneObject prompt)
     {
-        var hint = Centred(world, "FirstRunHint", prompt.transform, new Vector2(0f, -250f), new Vector2(1000f, 100f));
+        var hint = Centred(world, "FirstRunHint", prompt.transform, new Vector2(0f, -320f), new Vector2(1000f, 100f));
         var back = Image(hint, UiSprite.Rounded(36f), new Color(0.04f, 0.07f, 0.2f, 0.55f));
         back.raycastTarget = false;
         var drag = Centred(world, "Drag", hint.transform, new Vector2(0f, 20f), new Vector2(960f, 48f));
@@ -115,7 +120,7 @@ public static partial class ProgressionContent
 
     static SceneObject NormalPanel(World world, Transform screen)
     {
-        var panel = At(world, "NormalPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1010f, 470f));
+        var panel = At(world, "NormalPanel", screen, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(1010f, 470f));
         var back = Card(panel, UiSprite.Panel, new Color(1f, 1f, 1f, 0.94f), hit: true);
         back.outlineColor = Color.FromRgb(0xBFD8FF);
         back.outlineWidth = 5f;
