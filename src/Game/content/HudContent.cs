@@ -110,10 +110,10 @@ public static class HudContent
         ui.coinTarTrans = target.transform;
     }
 
-    /// <summary>One coin image that flies to the counter.</summary>
     /// <summary>Where the glints round a flying coin start; they gather into it as it flies.</summary>
     static readonly Vector2[] GlintSpread = [new(-70f, 40f), new(64f, 52f), new(-48f, -62f), new(58f, -46f)];
 
+    /// <summary>One coin image that flies to the counter.</summary>
     static SceneObject FlyingCoin(World world)
     {
         var o = new SceneObject(world, "FlyingCoin");
