@@ -42,10 +42,11 @@ public static partial class ProgressionContent
         Dim(world, panel.transform);
 
         Ribbon(world, panel.transform, "LEVEL UP!", Tangerine, new Vector2(0f, 215f), new Vector2(380f, 86f), 52f);
-        var sub = Centred(world, "Choose", panel.transform, new Vector2(0f, 150f), new Vector2(500f, 40f));
+        // the subtitle sits between the ribbon and the card tops, clear of both
+        var sub = Centred(world, "Choose", panel.transform, new Vector2(0f, 155f), new Vector2(500f, 36f));
         Label(sub, "Pick an upgrade", 30f, Color.white, outline: true);
 
-        var holder = Centred(world, "CardHolder", panel.transform, new Vector2(0f, -20f), new Vector2(600f, CardSize.Y));
+        var holder = Centred(world, "CardHolder", panel.transform, new Vector2(0f, -40f), new Vector2(600f, CardSize.Y));
         var control = holder.AddComponent<LevelUpUIControl>();
         var keys = KeyHints.Group(panel);
         keys.digitPicks = true;
