@@ -33,7 +33,12 @@ public static class DataFolder
         };
         if (root == null)
         {
-            error = os == Os.Windows ? "no place for saves: %APPDATA% is not an absolute folder; pass --data-dir" : NoPlace;
+            error = os switch
+            {
+                Os.Windows => "no place for saves: %APPDATA% is not an absolute folder; pass --data-dir",
+                Os.MacOS => "no place for saves: HOME is not set to an absolute folder; set it or pass --data-dir",
+                _ => NoPlace,
+            };
             return false;
         }
         folder = Path.Combine(root, PlatformServices.ProductName);

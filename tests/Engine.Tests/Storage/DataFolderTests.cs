@@ -27,6 +27,11 @@ public sealed class DataFolderTests
         bool found = DataFolder.TryDefault(os, "/xdg", home, appData, out var folder, out var error);
         Assert.Equal(expected != null, found);
         if (found) Assert.Equal(expected, folder);
-        else Assert.Contains("--data-dir", error);
+        else
+        {
+            Assert.Contains("--data-dir", error);
+            // the message names only what that platform looks at
+            Assert.DoesNotContain("XDG_DATA_HOME", error);
+        }
     }
 }
