@@ -165,6 +165,9 @@ internal sealed class UiFocusNavigation
             float side = vertical
                 ? MathF.Max(0f, MathF.Max(min.X - fromMax.X, fromMin.X - max.X))
                 : MathF.Max(0f, MathF.Max(min.Y - fromMax.Y, fromMin.Y - max.Y));
+            // one off to the side is ahead only inside the move's 45° wedge: a tab just above a row of key
+            // slots, barely left of the right slot, is not where Left goes
+            if (side > 0f && side > along) continue;
             // among overlapping ones, the most nearly in line
             float offset = MathF.Abs(vertical ? d.X : d.Y);
             float score = along + side * 2f + offset * 0.25f;

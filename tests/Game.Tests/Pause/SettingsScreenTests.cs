@@ -162,6 +162,22 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Left_and_right_walk_a_row_of_key_slots_and_never_jump_to_the_tab_above()
+    {
+        using var s = new ProgressionScene();
+        s.Key(Key.Escape);
+        s.Key(Key.Down);
+        s.Key(Key.Enter);
+        s.Tap(s.SettingsPart("ControlsTab"));
+        s.Key(Key.Down);
+        Assert.Equal(Row(s, "Controls", "Move up", "KeyCap1"), UiFocus.Focused(s.world)?.sceneObject);
+        s.Key(Key.Left);
+        Assert.Equal(Row(s, "Controls", "Move up", "KeyCap0"), UiFocus.Focused(s.world)?.sceneObject);
+        s.Key(Key.Right);
+        Assert.Equal(Row(s, "Controls", "Move up", "KeyCap1"), UiFocus.Focused(s.world)?.sceneObject);
+    }
+
+    [Fact]
     public void A_corrupt_settings_file_boots_on_the_defaults_and_is_kept_aside()
     {
         var folder = Path.Combine(Path.GetTempPath(), "splasharena-tests", Guid.NewGuid().ToString("N"));
