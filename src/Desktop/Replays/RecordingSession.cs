@@ -54,12 +54,12 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
 
     public void MarkRun(string text) => _recorder.Mark(text);
 
-    public string SaveCopy()
+    public string SaveCopy(string name)
     {
         _recorder.Flush();
         try
         {
-            var saved = ReplayLibrary.SaveCopy(_dataFolder, path, $"{DateTime.Now:yyyy-MM-dd_HH-mm-ss}_level{LevelManager.Level}");
+            var saved = ReplayLibrary.SaveCopy(_dataFolder, path, name.Length > 0 ? name : $"{DateTime.Now:yyyy-MM-dd_HH-mm-ss}_level{LevelManager.Level}");
             _world.log.Info($"replay: saved a copy as {saved}");
             return "Replay saved: " + Path.GetFileName(saved);
         }

@@ -9,8 +9,8 @@ public interface IReplayDesk
     /// <summary>Notes that a level starts now, so watching can begin there.</summary>
     void MarkRun(string text);
 
-    /// <summary>Copies the recording so far under a name of its own; returns the line to show the player.</summary>
-    string SaveCopy();
+    /// <summary>Copies the recording so far under <paramref name="name"/> (empty: the date and level); returns the line to show the player.</summary>
+    string SaveCopy(string name);
 
     /// <summary>Opens the recording in a viewer of its own, from the start of the latest level; false when it cannot.</summary>
     bool Watch();

@@ -9,7 +9,7 @@ public sealed class PlaybackDesk : IReplayDesk
 {
     public void MarkRun(string text) { }
 
-    public string SaveCopy() => "Replay saved";
+    public string SaveCopy(string name) => "Replay saved";
 
     public bool Watch() => true;
 }

@@ -4,7 +4,7 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// Debug keys from a hardware keyboard: C adds 100 coins, P takes a screenshot and holds play (P again lets go),
-/// F12 takes one without holding. Read once per frame from the frame event; ignored while a key is being rebound.
+/// F12 takes one without holding. Read once per frame from the frame event; ignored while a key is being rebound or a replay named.
 /// </summary>
 public sealed class GetInput : Component
 {
@@ -14,7 +14,7 @@ public sealed class GetInput : Component
     {
         var input = World.Current.input;
         var pause = PauseMenu.current;
-        if (pause != null && pause.settings.rebinding) return;
+        if (pause != null && pause.readsRawKeys) return;
         if (input.GetKeyDown(Key.C)) MCoin.GetCoin(DebugCoins);
         if (input.GetKeyDown(Key.P))
         {

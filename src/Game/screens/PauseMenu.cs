@@ -44,6 +44,14 @@ public sealed class PauseMenu : Component
     /// <summary>What holds play, for the dump: "menu", "settings", "capture" or null.</summary>
     public string? reason => !held ? null : settings.isOpen ? "settings" : menuOpen ? "menu" : captureHold ? "capture" : null;
 
+    ReplayButton? _replaySave;
+
+    /// <summary>The pause screen's SAVE REPLAY is asking for a name.</summary>
+    public bool namingReplay => (_replaySave ??= menu.GetComponentInChildren<ReplayButton>(includeInactive: true)) is { naming: true };
+
+    /// <summary>Keys are being read as they are (a rebinding, a replay's name), not as the game's commands.</summary>
+    public bool readsRawKeys => settings.rebinding || namingReplay;
+
     protected override void OnCreate()
     {
         _current = this;
@@ -56,7 +64,7 @@ public sealed class PauseMenu : Component
         KeepHeld();
         WatchFocus();
         // Esc always goes back, whatever the pause key is bound to; the pad's Start is the pause action's button
-        if (input.GetKeyDown(Key.Escape) || (input.GetActionDown(InputAction.Pause) && !settings.rebinding)) Back();
+        if (input.GetKeyDown(Key.Escape) || (input.GetActionDown(InputAction.Pause) && !readsRawKeys)) Back();
         if (captureHold && !noteShown && time.frameCount >= _noteFrom && !menuOpen && !settings.isOpen) captureNote.SetActive(true);
     }
 
@@ -78,9 +86,10 @@ public sealed class PauseMenu : Component
         _focusLost = lost;
     }
 
-    /// <summary>Esc: one step back — cancel a rebinding, leave settings, resume, or open the pause screen.</summary>
+    /// <summary>Esc: one step back — cancel a rebinding or a replay's name, leave settings, resume, or open the pause screen.</summary>
     public void Back()
     {
+        if (namingReplay) { _replaySave!.CancelNaming(); return; }
         if (settings.isOpen) { settings.Back(); return; }
         if (menuOpen) Resume();
         else OpenMenu();

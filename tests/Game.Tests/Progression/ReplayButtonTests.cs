@@ -8,10 +8,52 @@ public sealed class ReplayButtonTests
     sealed class FakeDesk : IReplayDesk
     {
         public int saved, watched;
-        public readonly List<string> marks = new();
+        public readonly List<string> marks = new(), names = new();
         public void MarkRun(string text) => marks.Add(text);
-        public string SaveCopy() { saved++; return "Replay saved: run-1"; }
+        public string SaveCopy(string name) { saved++; names.Add(name); return "Replay saved: run-1"; }
         public bool Watch() { watched++; return true; }
+    }
+
+    static void Press(ProgressionScene s, Key key)
+    {
+        s.host.PressKey(key);
+        s.host.Step();
+    }
+
+    [Fact]
+    public void Saving_from_the_pause_screen_asks_for_a_name_that_the_keys_type_and_esc_cancels()
+    {
+        using var s = new ProgressionScene();
+        var desk = new FakeDesk();
+        s.world.platform.replays = desk;
+        var pause = PauseMenu.current!;
+        pause.OpenMenu();
+        s.host.Step();
+        var hint = s.Find(ProgressionContent.PauseScreenName + "/Menu/Card/Hint").GetComponent<UiText>()!;
+        var save = s.Find(ProgressionContent.PauseScreenName + "/Menu/Card/SaveReplayBtn");
+        int coins = MCoin.Coin;
+
+        s.Tap(save);
+        // C and P are the coin and capture keys in play; while naming they are letters
+        foreach (var key in new[] { Key.B, Key.O, Key.S, Key.S, Key.Backspace, Key.Digit2, Key.Space, Key.C, Key.P })
+            Press(s, key);
+        Assert.Equal("Name: bos2-cp_   Enter saves, Esc cancels", hint.text);
+        Assert.Equal(coins, MCoin.Coin);
+        Assert.False(pause.captureHold);
+
+        Press(s, Key.Escape); // cancels the name, not the pause screen
+        Assert.True(pause.menuOpen);
+        Assert.Equal("Esc to resume", hint.text);
+        Assert.Equal(0, desk.saved);
+
+        s.Tap(save);
+        Press(s, Key.X);
+        Press(s, Key.Enter);
+        Assert.Equal(["x"], desk.names);
+        Assert.Equal("Replay saved: run-1", hint.text);
+        Assert.True(pause.menuOpen);
+        Press(s, Key.Escape);
+        Assert.False(pause.menuOpen);
     }
 
     static void Defeat(ProgressionScene s)
@@ -58,7 +100,9 @@ public sealed class ReplayButtonTests
         s.host.Step();
         var hint = s.Find(ProgressionContent.PauseScreenName + "/Menu/Card/Hint").GetComponent<UiText>()!;
         s.Tap(s.Find(ProgressionContent.PauseScreenName + "/Menu/Card/SaveReplayBtn"));
+        Press(s, Key.Enter); // no name typed: the automatic one
         Assert.Equal(1, desk.saved);
+        Assert.Equal([""], desk.names);
         Assert.Equal("Replay saved: run-1", hint.text);
         pause.Resume();
         pause.OpenMenu();
