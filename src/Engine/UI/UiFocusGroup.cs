@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SplashArena.Engine;
 
 /// <summary>
@@ -8,14 +10,17 @@ namespace SplashArena.Engine;
 /// </summary>
 public sealed class UiFocusGroup : Component
 {
-    /// <summary>Left to right, then top to bottom; one instance, so sorting allocates nothing.</summary>
-    static readonly Comparer<UiButton> ByPlace = Comparer<UiButton>.Create(static (a, b) =>
+    /// <summary>
+    /// Left to right, then top to bottom. Kept as one comparison and sorted through a span: a list sort with a
+    /// comparer makes a delegate of it on every call, and the key hints ask for the order every frame.
+    /// </summary>
+    static readonly Comparison<UiButton> ByPlace = static (a, b) =>
     {
         var pa = UiFocusNavigation.CentreOf(a);
         var pb = UiFocusNavigation.CentreOf(b);
         int c = pa.X.CompareTo(pb.X);
         return c != 0 ? c : pb.Y.CompareTo(pa.Y);
-    });
+    };
 
     readonly List<UiButton> _buttons = new();
     readonly List<UiButton> _ordered = new();
@@ -74,7 +79,7 @@ public sealed class UiFocusGroup : Component
         var list = buttons;
         for (int i = 0; i < list.Count; i++)
             if (Usable(list[i])) _ordered.Add(list[i]);
-        _ordered.Sort(ByPlace);
+        CollectionsMarshal.AsSpan(_ordered).Sort(ByPlace);
         return _ordered;
     }
 
