@@ -49,6 +49,11 @@ public sealed class PauseWindowTests : IDisposable
             Thread.Sleep(200);
             XdoTool.Run(display.display, "key", "F11");
             Assert.Equal("540x960", AwaitGeometry(display.display, window, "540x960"));
+            // a quick Alt+Enter, both keys down and up between two frames, is the switch too
+            XdoTool.Run(display.display, "key", "alt+Return");
+            Assert.Equal("1280x1024", AwaitGeometry(display.display, window, "1280x1024"));
+            XdoTool.Run(display.display, "key", "alt+Return");
+            Assert.Equal("540x960", AwaitGeometry(display.display, window, "540x960"));
             Thread.Sleep(500);
             GameProcess.Stop(game);
         }

@@ -16,6 +16,8 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
     public bool altEnter { get; private set; }
 
     readonly LostClicks _lost = new();
+    // the window library queues at most this many presses a frame
+    readonly KeyboardKey[] _queue = new KeyboardKey[16];
     long _frame;
 
     public void Feed(World world, int renderWidth, int renderHeight)
@@ -44,8 +46,17 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
         }
 
         var keys = KeyMap.All;
+        // A tap pressed and released between two frames never shows as down; the press queue still has it.
+        // The queue is read first: an Alt tapped with Enter inside one frame is the fullscreen switch too.
+        int queued = 0;
+        bool altTapped = false;
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) altTapped = true;
+            if (queued < _queue.Length) _queue[queued++] = k;
+        }
         // Alt+Enter is the window's fullscreen switch, not a confirm
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altTapped || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         altEnter = false;
         input.BeginKeys();
         for (int i = 0; i < keys.Length; i++)
@@ -56,10 +67,9 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
             if (keys[i].key == Key.Enter && alt) altEnter = true;
             else input.AddKeyPress(keys[i].key);
         }
-        // A tap pressed and released between two frames never shows as down; the press queue still has it.
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        for (int i = 0; i < queued; i++)
         {
-            var key = KeyMap.ToKey(k);
+            var key = KeyMap.ToKey(_queue[i]);
             if (key == Key.Enter && alt) altEnter = true;
             else if (key != Key.None) input.AddKeyPress(key);
         }
