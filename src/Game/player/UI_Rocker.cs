@@ -83,6 +83,9 @@ public sealed class UI_Rocker : Component
             refresh = phase == TouchPhase.Began || phase == TouchPhase.Moved;
         }
         if (refresh) UI_Manager.InUI = UiPointer.IsPointerOverUi(world);
+        // With no finger down nothing is on the interface: a tap on START must not leave the player unable to aim
+        // or be hit until the next touch.
+        else if (inp.touchCount == 0) UI_Manager.InUI = false;
 
         cvsRect.ScreenToLocal(inp.pointerPosition, UICamera, out _pos);
 

@@ -27,8 +27,9 @@ public sealed class AutoPlayerTests
         }
         // Play runs on: whatever screens came up were tapped through.
         Assert.True(g.world.time.time - gameTimeAt50 > 5f);
-        Assert.InRange(nearest, 3f, 25f);
-        Assert.InRange(farthest, 3f, 25f);
+        // Around the centre tile (25 units to its edge); veering from the horde can take it a little past.
+        Assert.InRange(nearest, 3f, 28f);
+        Assert.InRange(farthest, 3f, 28f);
         var dump = StateDump.Collect(g.world);
         Assert.True((int)dump["kills"]! >= 30, $"kills {dump["kills"]}");
     }
