@@ -18,6 +18,7 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
     readonly LostClicks _lost = new();
     // the window library queues at most this many presses a frame
     readonly KeyboardKey[] _queue = new KeyboardKey[16];
+    bool _altBefore;
     long _frame;
 
     public void Feed(World world, int renderWidth, int renderHeight)
@@ -55,8 +56,11 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
             if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) altTapped = true;
             if (queued < _queue.Length) _queue[queued++] = k;
         }
-        // Alt+Enter is the window's fullscreen switch, not a confirm
-        bool alt = altTapped || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt+Enter is the window's fullscreen switch, not a confirm; an Alt let go in the frame that brought the
+        // Enter (a quick press split across two frames) still counts
+        bool altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altTapped || altDown || _altBefore;
+        _altBefore = altTapped || altDown;
         altEnter = false;
         input.BeginKeys();
         for (int i = 0; i < keys.Length; i++)
