@@ -17,7 +17,7 @@ public sealed class EnemyPace : Component
     /// <summary>By level, from level 1; the last entry holds for every later level.</summary>
     public static readonly Pace[] ByLevel =
     {
-        new(30, 1.7f, 1f, 1.5f, 2f),
+        new(30, 1.6f, 1f, 1.5f, 2f),
         new(35, 2.1f, 2f, 1.6f, 4f),
         new(40, 2.2f, 5f, 1.7f, 8f),
         new(50, 2.2f, 20f, 1.7f, 20f),

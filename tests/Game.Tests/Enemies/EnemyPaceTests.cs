@@ -6,7 +6,7 @@ namespace SplashArena.Game.Tests.Enemies;
 public sealed class EnemyPaceTests
 {
     [Theory]
-    [InlineData(1, 30, 1.7f, 1f, 1.5f)]
+    [InlineData(1, 30, 1.6f, 1f, 1.5f)]
     [InlineData(3, 40, 2.2f, 5f, 1.7f)]
     [InlineData(4, 50, 2.2f, 20f, 1.7f)]
     [InlineData(9, 50, 2.2f, 20f, 1.7f)]
