@@ -77,8 +77,8 @@ public sealed class NavigationBenchmark : IBenchmark
         var agents = AgentCrowd.For(world).agents;
         float min = float.MaxValue;
         for (int i = 0; i < agents.Count; i++)
-        for (int j = i + 1; j < agents.Count; j++)
-            min = MathF.Min(min, VectorMath.FlatDistance(agents[i].transform.position, agents[j].transform.position));
+            for (int j = i + 1; j < agents.Count; j++)
+                min = MathF.Min(min, VectorMath.FlatDistance(agents[i].transform.position, agents[j].transform.position));
         Console.WriteLine($"    closest pair {min:F2} apart (bodies touch at 0.90)");
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }

@@ -131,7 +131,7 @@ internal sealed unsafe partial class X11ClickEvents : IDisposable
     [LibraryImport("libX11.so.6")] private static partial int XPending(nint display);
     [LibraryImport("libX11.so.6")] private static partial int XFlush(nint display);
     [LibraryImport("libX11.so.6")] private static partial int XNextEvent(nint display, XEvent* ev);
-    [LibraryImport("libX11.so.6")] [return: MarshalAs(UnmanagedType.Bool)] private static partial bool XGetEventData(nint display, XGenericEventCookie* cookie);
+    [LibraryImport("libX11.so.6")][return: MarshalAs(UnmanagedType.Bool)] private static partial bool XGetEventData(nint display, XGenericEventCookie* cookie);
     [LibraryImport("libX11.so.6")] private static partial void XFreeEventData(nint display, XGenericEventCookie* cookie);
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -23,7 +23,12 @@ internal struct ShapeDraw
 
     public static ShapeDraw Box(Vector2 centre, Vector2 size, float radius, RlColor color, float rotation = 0f) => new()
     {
-        centre = centre, size = size, radius = radius, color = color, rotation = rotation, soft = 1f,
+        centre = centre,
+        size = size,
+        radius = radius,
+        color = color,
+        rotation = rotation,
+        soft = 1f,
     };
 }
 

@@ -145,9 +145,15 @@ internal sealed class UiTextDrawer : IDisposable
     /// <summary>Column (0 left, 1 centre, 2 right) and row (0 top, 1 middle, 2 bottom) of an alignment.</summary>
     static (int, int) Anchor(TextAlign a) => a switch
     {
-        TextAlign.TopLeft => (0, 0), TextAlign.Top => (1, 0), TextAlign.TopRight => (2, 0),
-        TextAlign.Left => (0, 1), TextAlign.Center => (1, 1), TextAlign.Right => (2, 1),
-        TextAlign.BottomLeft => (0, 2), TextAlign.Bottom => (1, 2), _ => (2, 2),
+        TextAlign.TopLeft => (0, 0),
+        TextAlign.Top => (1, 0),
+        TextAlign.TopRight => (2, 0),
+        TextAlign.Left => (0, 1),
+        TextAlign.Center => (1, 1),
+        TextAlign.Right => (2, 1),
+        TextAlign.BottomLeft => (0, 2),
+        TextAlign.Bottom => (1, 2),
+        _ => (2, 2),
     };
 
     internal static Engine.Color Shade(Engine.Color c, bool greyed)

@@ -13,9 +13,17 @@ public struct Tone
 
     public static Tone Of(SoundSpec s, float pitch) => new()
     {
-        wave = s.wave, duty = s.duty, noise = s.noise,
-        hzFrom = s.hzFrom * pitch, hzTo = s.hzTo * pitch,
-        attack = s.attack, decay = s.decay, sustain = s.sustain, release = s.release,
-        cutoffFrom = s.cutoffFrom, cutoffTo = s.cutoffTo, gain = 1f,
+        wave = s.wave,
+        duty = s.duty,
+        noise = s.noise,
+        hzFrom = s.hzFrom * pitch,
+        hzTo = s.hzTo * pitch,
+        attack = s.attack,
+        decay = s.decay,
+        sustain = s.sustain,
+        release = s.release,
+        cutoffFrom = s.cutoffFrom,
+        cutoffTo = s.cutoffTo,
+        gain = 1f,
     };
 }

@@ -130,36 +130,36 @@ public sealed class AgentCrowd
         int z0 = Math.Max(cz - 1, Cell(at.Y - reach)), z1 = Math.Min(cz + 1, Cell(at.Y + reach));
         var standing = _standing;
         for (int qz = z0; qz <= z1; qz++)
-        for (int qx = x0; qx <= x1; qx++)
-        {
-            for (int i = _head[Bucket(qx, qz)]; i >= 0; i = standing[i].next)
+            for (int qx = x0; qx <= x1; qx++)
             {
-                ref var o = ref standing[i];
-                // Buckets are shared by distant cells; keep only this cell's agents so none counts twice.
-                if (o.cellX != qx || o.cellZ != qz || ReferenceEquals(o.who, self)) continue;
-                var d = at - o.pos;
-                float sq = d.LengthSquared();
-                if (sq >= range * range) continue;
-                // Two agents on one spot part along a direction fixed by their order, not at random.
-                Vector2 away;
-                float dist;
-                if (sq < 1e-8f)
+                for (int i = _head[Bucket(qx, qz)]; i >= 0; i = standing[i].next)
                 {
-                    dist = 0f;
-                    float ang = (self.crowdIndex * 2.399963f) % MathF.Tau;
-                    away = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+                    ref var o = ref standing[i];
+                    // Buckets are shared by distant cells; keep only this cell's agents so none counts twice.
+                    if (o.cellX != qx || o.cellZ != qz || ReferenceEquals(o.who, self)) continue;
+                    var d = at - o.pos;
+                    float sq = d.LengthSquared();
+                    if (sq >= range * range) continue;
+                    // Two agents on one spot part along a direction fixed by their order, not at random.
+                    Vector2 away;
+                    float dist;
+                    if (sq < 1e-8f)
+                    {
+                        dist = 0f;
+                        float ang = (self.crowdIndex * 2.399963f) % MathF.Tau;
+                        away = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+                    }
+                    else { dist = MathF.Sqrt(sq); away = d / dist; }
+                    steer += away * (1f - dist / range);
+                    float touch = self.radius + o.radius;
+                    if (dist < touch + ContactMargin)
+                    {
+                        float into = -Vector2.Dot(velocity, away);
+                        if (into > 0f) velocity += away * into;
+                    }
+                    if (dist < touch) overlap += away * ((touch - dist) * 0.5f);
                 }
-                else { dist = MathF.Sqrt(sq); away = d / dist; }
-                steer += away * (1f - dist / range);
-                float touch = self.radius + o.radius;
-                if (dist < touch + ContactMargin)
-                {
-                    float into = -Vector2.Dot(velocity, away);
-                    if (into > 0f) velocity += away * into;
-                }
-                if (dist < touch) overlap += away * ((touch - dist) * 0.5f);
             }
-        }
     }
 
     /// <summary>Bodies this close count as touching: a walker does not press on.</summary>

@@ -139,15 +139,15 @@ internal sealed class GridPathfinder
         for (int r = 1; r <= GoalSearchRadius && bestD == float.MaxValue; r++)
         {
             for (int dz = -r; dz <= r; dz++)
-            for (int dx = -r; dx <= r; dx++)
-            {
-                if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
-                int x = gx + dx, z = gz + dz;
-                if (!_grid.InGrid(x, z) || _grid.IsBlocked(x, z)) continue;
-                // Of the open cells on the ring, take the one nearest the walker, so it stops on its own side.
-                float d = (x - fromX) * (x - fromX) + (z - fromZ) * (z - fromZ);
-                if (d < bestD) { bestD = d; bestX = x; bestZ = z; }
-            }
+                for (int dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
+                    int x = gx + dx, z = gz + dz;
+                    if (!_grid.InGrid(x, z) || _grid.IsBlocked(x, z)) continue;
+                    // Of the open cells on the ring, take the one nearest the walker, so it stops on its own side.
+                    float d = (x - fromX) * (x - fromX) + (z - fromZ) * (z - fromZ);
+                    if (d < bestD) { bestD = d; bestX = x; bestZ = z; }
+                }
         }
         if (bestD == float.MaxValue) return false;
         gx = bestX; gz = bestZ;

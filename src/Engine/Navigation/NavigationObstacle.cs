@@ -43,15 +43,15 @@ public sealed class NavigationObstacle : Component
         int x0 = grid.CellX(mid.X - reach), x1 = grid.CellX(mid.X + reach);
         int z0 = grid.CellZ(mid.Z - reach), z1 = grid.CellZ(mid.Z + reach);
         for (int cz = z0; cz <= z1; cz++)
-        for (int cx = x0; cx <= x1; cx++)
-        {
-            if (!grid.InGrid(cx, cz)) continue;
-            var d = grid.CellCentre(cx, cz) - mid.Flat();
-            if (MathF.Abs(Vector3.Dot(d, right)) > half.X || MathF.Abs(Vector3.Dot(d, fwd)) > half.Y) continue;
-            int index = cz * grid.size + cx;
-            grid.Block(index);
-            _cells.Add(index);
-        }
+            for (int cx = x0; cx <= x1; cx++)
+            {
+                if (!grid.InGrid(cx, cz)) continue;
+                var d = grid.CellCentre(cx, cz) - mid.Flat();
+                if (MathF.Abs(Vector3.Dot(d, right)) > half.X || MathF.Abs(Vector3.Dot(d, fwd)) > half.Y) continue;
+                int index = cz * grid.size + cx;
+                grid.Block(index);
+                _cells.Add(index);
+            }
         _placed = true;
         _placedVersion = t.version;
     }

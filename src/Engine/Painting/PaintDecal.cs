@@ -43,8 +43,16 @@ public sealed class PaintDecal : Component, IPaintHitReceiver
     {
         var stamp = new PaintStamp
         {
-            position = position, radius = RadiusFor(pressure), rotation = rotation, shape = shape, seed = seed,
-            color = color, opacity = opacity, hardness = hardness, blend = blend, spherical = false,
+            position = position,
+            radius = RadiusFor(pressure),
+            rotation = rotation,
+            shape = shape,
+            seed = seed,
+            color = color,
+            opacity = opacity,
+            hardness = hardness,
+            blend = blend,
+            spherical = false,
         };
         return PaintSurfaces.For(world).Stamp(stamp, filter);
     }

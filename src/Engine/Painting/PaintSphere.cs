@@ -35,9 +35,16 @@ public sealed class PaintSphere : Component, IPaintHitReceiver
         if (preview) return 0;
         var stamp = new PaintStamp
         {
-            position = position, radius = radius, rotation = rotation, shape = PaintShape.Disc, seed = seed,
-            color = color, opacity = opacityByPressure ? opacity * Mathf.Clamp01(pressure) : opacity,
-            hardness = hardness, blend = blend, spherical = true,
+            position = position,
+            radius = radius,
+            rotation = rotation,
+            shape = PaintShape.Disc,
+            seed = seed,
+            color = color,
+            opacity = opacityByPressure ? opacity * Mathf.Clamp01(pressure) : opacity,
+            hardness = hardness,
+            blend = blend,
+            spherical = true,
         };
         return PaintSurfaces.For(world).Stamp(stamp, filter);
     }

@@ -90,8 +90,14 @@ public sealed partial class PhysicsWorld
         ref var e = ref _entries[slot];
         e = new ColliderEntry
         {
-            collider = c, transform = c.transform, obj = c.sceneObject, id = c.id,
-            trigger = c.isTrigger, layer = c.sceneObject.layer, cells = CellRect.None, oversizeIndex = -1,
+            collider = c,
+            transform = c.transform,
+            obj = c.sceneObject,
+            id = c.id,
+            trigger = c.isTrigger,
+            layer = c.sceneObject.layer,
+            cells = CellRect.None,
+            oversizeIndex = -1,
             liveIndex = _liveCount,
         };
         if (_liveCount == _live.Length) Array.Resize(ref _live, _liveCount * 2);

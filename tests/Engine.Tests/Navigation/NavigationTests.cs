@@ -52,8 +52,8 @@ public sealed class NavigationTests : IDisposable
 
         float min = float.MaxValue;
         for (int i = 0; i < walkers.Count; i++)
-        for (int j = i + 1; j < walkers.Count; j++)
-            min = MathF.Min(min, VectorMath.FlatDistance(walkers[i].transform.position, walkers[j].transform.position));
+            for (int j = i + 1; j < walkers.Count; j++)
+                min = MathF.Min(min, VectorMath.FlatDistance(walkers[i].transform.position, walkers[j].transform.position));
         Assert.True(min > 0.7f, $"closest pair {min:F3} apart");
 
         // Every side of the target is taken, not just the side they came from.

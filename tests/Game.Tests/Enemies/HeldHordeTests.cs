@@ -39,11 +39,18 @@ public sealed class HeldHordeTests
         // named, so a failure says which pool or table grew
         Dictionary<string, int> Sizes() => new()
         {
-            ["units"] = TemplatePool.MadeCount(manager.enmPF!), ["labels"] = TemplatePool.MadeCount(manager.dmgCvs!),
-            ["pops"] = TemplatePool.MadeCount(manager.dieEffect!), ["puddles"] = TemplatePool.MadeCount(puddle),
-            ["colliders"] = w.physics.colliderCapacity, ["contacts"] = w.physics.contactCapacity,
-            ["walkers"] = AgentCrowd.For(w).capacity, ["emitters"] = w.particles.emitterCapacity,
-            ["tweens"] = w.tweens.tweenCapacity, ["ticks"] = w.tickCapacity, ["roots"] = w.rootCapacity, ["uiRoots"] = UiRoot.Capacity(w),
+            ["units"] = TemplatePool.MadeCount(manager.enmPF!),
+            ["labels"] = TemplatePool.MadeCount(manager.dmgCvs!),
+            ["pops"] = TemplatePool.MadeCount(manager.dieEffect!),
+            ["puddles"] = TemplatePool.MadeCount(puddle),
+            ["colliders"] = w.physics.colliderCapacity,
+            ["contacts"] = w.physics.contactCapacity,
+            ["walkers"] = AgentCrowd.For(w).capacity,
+            ["emitters"] = w.particles.emitterCapacity,
+            ["tweens"] = w.tweens.tweenCapacity,
+            ["ticks"] = w.tickCapacity,
+            ["roots"] = w.rootCapacity,
+            ["uiRoots"] = UiRoot.Capacity(w),
         };
         var before = Sizes();
         int kills = manager.killCount, strays = manager.strayCount;

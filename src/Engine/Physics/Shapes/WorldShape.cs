@@ -22,7 +22,9 @@ internal struct WorldShape
 
     public static WorldShape Box(Vector3 c, Quaternion rot, Vector3 half) => new()
     {
-        kind = ShapeKind.Box, center = c, half = half,
+        kind = ShapeKind.Box,
+        center = c,
+        half = half,
         axisX = Vector3.Transform(Vector3.UnitX, rot),
         axisY = Vector3.Transform(Vector3.UnitY, rot),
         axisZ = Vector3.Transform(Vector3.UnitZ, rot),
@@ -30,7 +32,11 @@ internal struct WorldShape
 
     public static WorldShape Capsule(Vector3 a, Vector3 b, float r) => new()
     {
-        kind = ShapeKind.Capsule, p0 = a, p1 = b, center = (a + b) * 0.5f, radius = r,
+        kind = ShapeKind.Capsule,
+        p0 = a,
+        p1 = b,
+        center = (a + b) * 0.5f,
+        radius = r,
     };
 
     public readonly Aabb Bounds()
