@@ -188,14 +188,8 @@ public static partial class BuildingContent
         return o;
     }
 
-    static SceneObject Piece(World world, Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material material)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.transform.localPosition = at;
-        o.transform.localScale = scale;
-        o.AddComponent<MeshRenderer>().Set(mesh, material);
-        return o;
-    }
+    static SceneObject Piece(World world, Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material material) =>
+        MeshParts.Mesh(world, name, parent, mesh, material, at, scale);
 
     static SceneObject Node(World world, Transform parent, string name, Vector3 at)
     {

@@ -332,20 +332,11 @@ public static class EnemyContent
 
     // ------------------------------------------------------------------ helpers
 
-    static SceneObject Part(World world, string name, Transform parent, Vector3 at, Vector3 scale)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.transform.localPosition = at;
-        o.transform.localScale = scale;
-        return o;
-    }
+    static SceneObject Part(World world, string name, Transform parent, Vector3 at, Vector3 scale) =>
+        MeshParts.Node(world, name, parent, at, scale);
 
-    static SceneObject Shape(World world, string name, Transform parent, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material mat)
-    {
-        var o = Part(world, name, parent, at, scale);
-        o.AddComponent<MeshRenderer>().Set(mesh, mat);
-        return o;
-    }
+    static SceneObject Shape(World world, string name, Transform parent, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material mat) =>
+        MeshParts.Mesh(world, name, parent, mesh, mat, at, scale);
 
     static Color Darker(Color c) => new(c.r * 0.7f, c.g * 0.7f, c.b * 0.7f, c.a);
 }

@@ -124,14 +124,8 @@ public static class LevelContent
         fade.radius = radius;
     }
 
-    static SceneObject Piece(World world, Transform parent, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Color color)
-    {
-        var o = new SceneObject(world, mesh.ToString(), parent);
-        o.transform.localPosition = at;
-        o.transform.localScale = scale;
-        o.AddComponent<MeshRenderer>().Set(mesh, new Material(mesh.ToString(), color));
-        return o;
-    }
+    static SceneObject Piece(World world, Transform parent, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Color color) =>
+        MeshParts.Mesh(world, mesh.ToString(), parent, mesh, new Material(mesh.ToString(), color), at, scale);
 
     static SceneObject Tree(World world, Transform tile, Look look)
     {

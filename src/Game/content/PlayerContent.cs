@@ -406,13 +406,6 @@ public static class PlayerContent
     // ---------------------------------------------------------------- parts
 
     static Transform Part(World world, string name, Transform parent, PrimitiveMesh mesh, Material material,
-        Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.transform.localPosition = position;
-        o.transform.localScale = scale;
-        if (rotation is { } r) o.transform.localRotation = r;
-        o.AddComponent<MeshRenderer>().Set(mesh, material);
-        return o.transform;
-    }
+        Vector3 position, Vector3 scale, Quaternion? rotation = null) =>
+        MeshParts.Mesh(world, name, parent, mesh, material, position, scale, rotation).transform;
 }

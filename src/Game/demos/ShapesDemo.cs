@@ -40,11 +40,6 @@ public static class ShapesDemo
         }
     }
 
-    static MeshRenderer Shape(World world, string name, PrimitiveMesh mesh, Color colour, Vector3 at, Vector3 scale)
-    {
-        var o = new SceneObject(world, name);
-        o.transform.position = at;
-        o.transform.localScale = scale;
-        return o.AddComponent<MeshRenderer>().Set(mesh, new Material(name, colour));
-    }
+    static MeshRenderer Shape(World world, string name, PrimitiveMesh mesh, Color colour, Vector3 at, Vector3 scale) =>
+        MeshParts.Mesh(world, name, null, mesh, new Material(name, colour), at, scale).GetComponent<MeshRenderer>()!;
 }
