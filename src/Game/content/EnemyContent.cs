@@ -269,54 +269,48 @@ public static class EnemyContent
         var o = new SceneObject(world, "FootEffect", root);
         o.transform.localPosition = new Vector3(0f, 0.1f, 0f);
         o.transform.localRotation = Up;
-        var fx = o.AddComponent<ParticleEmitter>();
-        fx.AddBurst(new ParticleBurst(0f, 10, 1f, 1));
-        fx.startSpeed = new FloatRange(1.5f * k, 3f * k);
-        fx.spreadAngle = 70f;
-        fx.emitRadius = 0.4f * k;
-        fx.lifetime = new FloatRange(0.3f, 0.5f);
-        fx.startSize = new FloatRange(0.1f * k, 0.18f * k);
-        fx.endSizeScale = 0.4f;
-        fx.startColor = new Color(0.6f, 0.85f, 1f, 0.95f);
-        fx.endColor = new Color(0.6f, 0.85f, 1f, 0f);
-        fx.gravityScale = 1.2f;
-        fx.maxParticles = 16;
+        FootSplashOf(k).ApplyTo(o.AddComponent<ParticleEmitter>());
         // starts off, so a new monster does not splash until a puddle hurts it
         o.SetActive(false);
     }
 
     static readonly Quaternion Up = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
 
+    /// <summary>Water kicked up at a monster's feet while a puddle hurts it, sized with the monster.</summary>
+    static EmitterSettings FootSplashOf(float k) => new()
+    {
+        bursts = [new ParticleBurst(0f, 10, 1f, 1)],
+        startSpeed = new FloatRange(1.5f * k, 3f * k), spreadAngle = 70f, emitRadius = 0.4f * k,
+        lifetime = new FloatRange(0.3f, 0.5f), startSize = new FloatRange(0.1f * k, 0.18f * k), endSizeScale = 0.4f,
+        startColor = new Color(0.6f, 0.85f, 1f, 0.95f), endColor = new Color(0.6f, 0.85f, 1f, 0f),
+        gravityScale = 1.2f, maxParticles = 16,
+    };
+
+    static EmitterSettings Confetti => new()
+    {
+        bursts = [new ParticleBurst(0f, 26, 1f, 1)],
+        startSpeed = new FloatRange(3f, 6.5f), spreadAngle = 75f, emitRadius = 0.3f, lifetime = new FloatRange(0.45f, 0.8f),
+        startSize = new FloatRange(0.18f, 0.32f), endSizeScale = 0.2f,
+        startColor = Color.FromRgb(0xFFE45C), endColor = new Color(1f, 0.45f, 0.7f, 0f), gravityScale = 1.4f, maxParticles = 32,
+    };
+
+    static EmitterSettings Mist => new()
+    {
+        bursts = [new ParticleBurst(0f, 14, 1f, 1)],
+        startSpeed = new FloatRange(1.5f, 3f), spreadAngle = 90f, lifetime = new FloatRange(0.4f, 0.7f),
+        startSize = new FloatRange(0.25f, 0.45f), endSizeScale = 1.6f,
+        startColor = new Color(0.55f, 0.82f, 1f, 0.8f), endColor = new Color(0.8f, 0.93f, 1f, 0f), gravityScale = 0.3f, maxParticles = 16,
+    };
+
     /// <summary>A pop of confetti and water where a monster was.</summary>
     static SceneObject DieEffect(World world)
     {
         var o = new SceneObject(world, DieEffectTemplate);
         o.transform.rotation = Up;
-        var pop = o.AddComponent<ParticleEmitter>();
-        pop.AddBurst(new ParticleBurst(0f, 26, 1f, 1));
-        pop.startSpeed = new FloatRange(3f, 6.5f);
-        pop.spreadAngle = 75f;
-        pop.emitRadius = 0.3f;
-        pop.lifetime = new FloatRange(0.45f, 0.8f);
-        pop.startSize = new FloatRange(0.18f, 0.32f);
-        pop.endSizeScale = 0.2f;
-        pop.startColor = Color.FromRgb(0xFFE45C);
-        pop.endColor = new Color(1f, 0.45f, 0.7f, 0f);
-        pop.gravityScale = 1.4f;
-        pop.maxParticles = 32;
+        Confetti.ApplyTo(o.AddComponent<ParticleEmitter>());
 
         var mist = new SceneObject(world, "Mist", o.transform);
-        var drops = mist.AddComponent<ParticleEmitter>();
-        drops.AddBurst(new ParticleBurst(0f, 14, 1f, 1));
-        drops.startSpeed = new FloatRange(1.5f, 3f);
-        drops.spreadAngle = 90f;
-        drops.lifetime = new FloatRange(0.4f, 0.7f);
-        drops.startSize = new FloatRange(0.25f, 0.45f);
-        drops.endSizeScale = 1.6f;
-        drops.startColor = new Color(0.55f, 0.82f, 1f, 0.8f);
-        drops.endColor = new Color(0.8f, 0.93f, 1f, 0f);
-        drops.gravityScale = 0.3f;
-        drops.maxParticles = 16;
+        Mist.ApplyTo(mist.AddComponent<ParticleEmitter>());
         return o;
     }
 

@@ -49,6 +49,93 @@ public static class PlayerContent
     static readonly Color GunBody = new(1f, 0.55f, 0.1f);
     static readonly Color GunTank = new(0.25f, 0.85f, 1f, 0.9f);
     static readonly Color Water = new(0.35f, 0.75f, 1f, 0.9f);
+
+    // ---------------------------------------------------------------- emitters
+
+    /// <summary>Water that hits what it meets, the player excepted.</summary>
+    static EmitterSettings HittingWater => new()
+    {
+        startColor = Water, endColor = Water.WithAlpha(0.6f),
+        collides = true, collidesWith = LayerMask.Everything.Without(PlayerLayer),
+    };
+
+    /// <summary>
+    /// The gun's stream: quick water on a steep arc; it still lands about three units ahead, but reaches a monster
+    /// there in about a third of a second, before one walking in can touch the player.
+    /// </summary>
+    static EmitterSettings MainStream => HittingWater with
+    {
+        bursts = [new ParticleBurst(0f, 1, StreamInterval, ParticleBurst.Forever)],
+        startSpeed = new FloatRange(7.8f, 8.7f),
+        gravityScale = 2.25f,
+        spreadAngle = 3f,
+        lifetime = 1.2f,
+        startSize = new FloatRange(0.16f, 0.22f),
+        endSizeScale = 0.7f,
+        maxEventsPerObject = 4,
+    };
+
+    /// <summary>Fine spray around the stream, for the look only.</summary>
+    static EmitterSettings FakeStream => new()
+    {
+        bursts = [new ParticleBurst(0f, 1, StreamInterval / 5f, ParticleBurst.Forever)],
+        startSpeed = new FloatRange(5f, 6.2f), spreadAngle = 6f, lifetime = 0.5f,
+        startSize = new FloatRange(0.06f, 0.12f), endSizeScale = 0.3f,
+        startColor = new Color(0.8f, 0.95f, 1f, 0.85f), endColor = new Color(0.6f, 0.85f, 1f, 0f),
+    };
+
+    /// <summary>A fan of water for the length of one sweep; the first burst's interval is the skill's timing.</summary>
+    static EmitterSettings ScopeWater => HittingWater with
+    {
+        bursts = [new ParticleBurst(0f, 4, SkillInterval, 1), new ParticleBurst(0f, 3, 0.02f, 10)],
+        startSpeed = new FloatRange(6f, 8f),
+        spreadAngle = 10f,
+        lifetime = 1f,
+        startSize = new FloatRange(0.18f, 0.26f),
+        startColor = new Color(0.45f, 0.9f, 1f, 0.9f),
+        endColor = new Color(0.45f, 0.9f, 1f, 0.4f),
+        maxEventsPerObject = 2,
+    };
+
+    static EmitterSettings BigWater => HittingWater with
+    {
+        bursts = [new ParticleBurst(0f, 24, SkillInterval, 1)],
+        startSpeed = new FloatRange(6f, 7.5f),
+        spreadAngle = 7f,
+        emitRadius = 0.2f,
+        lifetime = 1.5f,
+        startSize = new FloatRange(0.35f, 0.5f),
+        maxEventsPerObject = 4,
+        startColor = new Color(0.2f, 0.5f, 1f, 0.95f),
+        endColor = new Color(0.3f, 0.7f, 1f, 0.5f),
+    };
+
+    static EmitterSettings FollowerStream => HittingWater with
+    {
+        bursts = [new ParticleBurst(0f, 1, 0.12f, ParticleBurst.Forever)],
+        startSpeed = new FloatRange(6.5f, 7.5f),
+        spreadAngle = 4f,
+        lifetime = 1f,
+        startSize = 0.16f,
+        maxEventsPerObject = 2,
+    };
+
+    /// <summary>A ring of green glow at the feet.</summary>
+    static EmitterSettings HealGlow => new()
+    {
+        bursts = [new ParticleBurst(0f, 28, 1f, 1)],
+        startSpeed = new FloatRange(0.2f, 0.5f), spreadAngle = 5f, emitRadius = 0.9f, lifetime = new FloatRange(0.5f, 0.7f),
+        startSize = new FloatRange(0.28f, 0.36f), endSizeScale = 0.1f, gravityScale = 0f,
+        startColor = new Color(0.4f, 1f, 0.45f, 0.8f), endColor = new Color(0.4f, 1f, 0.45f, 0f),
+    };
+
+    static EmitterSettings HealSparkles => new()
+    {
+        bursts = [new ParticleBurst(0f, 18, 1f, 1)],
+        startSpeed = new FloatRange(1.2f, 2.4f), spreadAngle = 35f, emitRadius = 0.5f, lifetime = new FloatRange(0.6f, 0.9f),
+        startSize = new FloatRange(0.1f, 0.18f), endSizeScale = 0.2f, gravityScale = -0.1f,
+        startColor = new Color(0.5f, 1f, 0.5f), endColor = new Color(0.8f, 1f, 0.6f, 0f),
+    };
     static readonly Color Ink = new(0.1f, 0.1f, 0.15f);
     static readonly Color SplatColor = new(0.25f, 0.62f, 1f, 0.85f);
 
@@ -174,35 +261,13 @@ public static class PlayerContent
         mainObj.transform.localPosition = new Vector3(0f, 0f, 0.6f);
         // A little upward, so the water arcs down about three units ahead.
         mainObj.transform.localRotation = Rotation.Euler(-8f, 0f, 0f);
-        var main = mainObj.AddComponent<ParticleEmitter>();
-        main.AddBurst(new ParticleBurst(0f, 1, StreamInterval, ParticleBurst.Forever));
-        // Quick water on a steep arc: it still lands about three units ahead, but reaches a monster there
-        // in about a third of a second, before one walking in can touch the player.
-        main.startSpeed = new FloatRange(7.8f, 8.7f);
-        main.gravityScale = 2.25f;
-        main.spreadAngle = 3f;
-        main.lifetime = 1.2f;
-        main.startSize = new FloatRange(0.16f, 0.22f);
-        main.endSizeScale = 0.7f;
-        main.startColor = Water;
-        main.endColor = Water.WithAlpha(0.6f);
-        main.collides = true;
-        main.collidesWith = LayerMask.Everything.Without(PlayerLayer);
-        main.maxEventsPerObject = 4;
+        MainStream.ApplyTo(mainObj.AddComponent<ParticleEmitter>());
         AddWaterHits(mainObj);
 
         var fakeObj = new SceneObject(world, FakeStreamName, gun.transform);
         fakeObj.transform.localPosition = new Vector3(0f, 0f, 0.6f);
         fakeObj.transform.localRotation = Rotation.Euler(-8f, 0f, 0f);
-        var fake = fakeObj.AddComponent<ParticleEmitter>();
-        fake.AddBurst(new ParticleBurst(0f, 1, StreamInterval / 5f, ParticleBurst.Forever));
-        fake.startSpeed = new FloatRange(5f, 6.2f);
-        fake.spreadAngle = 6f;
-        fake.lifetime = 0.5f;
-        fake.startSize = new FloatRange(0.06f, 0.12f);
-        fake.endSizeScale = 0.3f;
-        fake.startColor = new Color(0.8f, 0.95f, 1f, 0.85f);
-        fake.endColor = new Color(0.6f, 0.85f, 1f, 0f);
+        FakeStream.ApplyTo(fakeObj.AddComponent<ParticleEmitter>());
     }
 
     /// <summary>
@@ -234,19 +299,7 @@ public static class PlayerContent
     {
         var obj = new SceneObject(world, "ScopeWater", model);
         obj.transform.localPosition = new Vector3(0f, GunHeight * Chunk, 0.8f);
-        var scope = obj.AddComponent<ParticleEmitter>();
-        // A fan of water for the length of one sweep; the burst's interval is the skill's timing.
-        scope.AddBurst(new ParticleBurst(0f, 4, SkillInterval, 1));
-        scope.AddBurst(new ParticleBurst(0f, 3, 0.02f, 10));
-        scope.startSpeed = new FloatRange(6f, 8f);
-        scope.spreadAngle = 10f;
-        scope.lifetime = 1f;
-        scope.startSize = new FloatRange(0.18f, 0.26f);
-        scope.startColor = new Color(0.45f, 0.9f, 1f, 0.9f);
-        scope.endColor = new Color(0.45f, 0.9f, 1f, 0.4f);
-        scope.collides = true;
-        scope.collidesWith = LayerMask.Everything.Without(PlayerLayer);
-        scope.maxEventsPerObject = 2;
+        var scope = ScopeWater.ApplyTo(obj.AddComponent<ParticleEmitter>());
         AddWaterHits(obj);
         obj.SetActive(false);
         return scope;
@@ -257,18 +310,7 @@ public static class PlayerContent
         var obj = new SceneObject(world, "BigWater", body);
         // Rests aimed along the walk: toward its parent, lifted a unit.
         obj.transform.localPosition = new Vector3(0f, 1f, -0.3f);
-        var big = obj.AddComponent<ParticleEmitter>();
-        big.AddBurst(new ParticleBurst(0f, 24, SkillInterval, 1));
-        big.startSpeed = new FloatRange(6f, 7.5f);
-        big.spreadAngle = 7f;
-        big.emitRadius = 0.2f;
-        big.lifetime = 1.5f;
-        big.startSize = new FloatRange(0.35f, 0.5f);
-        big.startColor = new Color(0.2f, 0.5f, 1f, 0.95f);
-        big.endColor = new Color(0.3f, 0.7f, 1f, 0.5f);
-        big.collides = true;
-        big.collidesWith = LayerMask.Everything.Without(PlayerLayer);
-        big.maxEventsPerObject = 4;
+        var big = BigWater.ApplyTo(obj.AddComponent<ParticleEmitter>());
         obj.AddComponent<BigDamage>();
         obj.AddComponent<BigRotate>();
         obj.SetActive(false);
@@ -309,17 +351,7 @@ public static class PlayerContent
         var stream = new SceneObject(world, "FollowerStream", head.transform);
         stream.transform.localPosition = new Vector3(0f, 0.6f, 0.75f);
         stream.transform.localRotation = Rotation.Euler(-10f, 0f, 0f);
-        var water = stream.AddComponent<ParticleEmitter>();
-        water.AddBurst(new ParticleBurst(0f, 1, 0.12f, ParticleBurst.Forever));
-        water.startSpeed = new FloatRange(6.5f, 7.5f);
-        water.spreadAngle = 4f;
-        water.lifetime = 1f;
-        water.startSize = 0.16f;
-        water.startColor = Water;
-        water.endColor = Water.WithAlpha(0.6f);
-        water.collides = true;
-        water.collidesWith = LayerMask.Everything.Without(PlayerLayer);
-        water.maxEventsPerObject = 2;
+        FollowerStream.ApplyTo(stream.AddComponent<ParticleEmitter>());
         AddWaterHits(stream);
         turret.AddComponent<AIFollow>();
 
@@ -342,30 +374,10 @@ public static class PlayerContent
         var heal = new SceneObject(world, "HealEffect", root);
         heal.transform.localRotation = Rotation.Euler(-90f, 0f, 0f);
 
-        var glow = heal.AddComponent<ParticleEmitter>();
-        glow.AddBurst(new ParticleBurst(0f, 28, 1f, 1));
-        glow.startSpeed = new FloatRange(0.2f, 0.5f);
-        glow.spreadAngle = 5f;
-        glow.emitRadius = 0.9f;
-        glow.lifetime = new FloatRange(0.5f, 0.7f);
-        glow.startSize = new FloatRange(0.28f, 0.36f);
-        glow.endSizeScale = 0.1f;
-        glow.gravityScale = 0f;
-        glow.startColor = new Color(0.4f, 1f, 0.45f, 0.8f);
-        glow.endColor = new Color(0.4f, 1f, 0.45f, 0f);
+        HealGlow.ApplyTo(heal.AddComponent<ParticleEmitter>());
 
         var sparkles = new SceneObject(world, "Sparkles", heal.transform);
-        var puff = sparkles.AddComponent<ParticleEmitter>();
-        puff.AddBurst(new ParticleBurst(0f, 18, 1f, 1));
-        puff.startSpeed = new FloatRange(1.2f, 2.4f);
-        puff.spreadAngle = 35f;
-        puff.emitRadius = 0.5f;
-        puff.lifetime = new FloatRange(0.6f, 0.9f);
-        puff.startSize = new FloatRange(0.1f, 0.18f);
-        puff.endSizeScale = 0.2f;
-        puff.gravityScale = -0.1f;
-        puff.startColor = new Color(0.5f, 1f, 0.5f);
-        puff.endColor = new Color(0.8f, 1f, 0.6f, 0f);
+        HealSparkles.ApplyTo(sparkles.AddComponent<ParticleEmitter>());
         heal.SetActive(false);
         return heal;
     }
