@@ -20,8 +20,8 @@ public sealed class AudioBenchmark : IBenchmark
         var catalog = SoundTable.Catalog;
         SoundBank.Render(catalog); // warm-up: the first run pays for the JIT
         var effects = Median(() => SoundBank.Render(catalog));
-        int frames = catalog.specs.Sum(s => s.frameCount * s.variants);
-        Console.WriteLine($"audio effects: {catalog.count} sounds, {frames / (float)SoundSpec.SampleRate:F1} s of samples, rendered in {effects:F1} ms (median of {Runs})");
+        int frames = catalog.recipes.Sum(s => s.frameCount * s.variants);
+        Console.WriteLine($"audio effects: {catalog.count} sounds, {frames / (float)SoundRecipe.SampleRate:F1} s of samples, rendered in {effects:F1} ms (median of {Runs})");
 
         foreach (var mood in new[] { MusicMood.Calm, MusicMood.Play, MusicMood.Boss })
         {

@@ -11,13 +11,13 @@ public static class ThreadCpuClock
     const int ThreadCpuTimeId = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    struct TimeSpec
+    struct ClockTime
     {
         public long seconds, nanoseconds;
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
-    static extern int ClockGetTime(int clock, out TimeSpec time);
+    static extern int ClockGetTime(int clock, out ClockTime time);
 
     public static bool available { get; } = OperatingSystem.IsLinux() && Environment.Is64BitProcess && Probe();
 

@@ -47,7 +47,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         var output = new RaylibAudioOutput(notes);
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        output._stream = Raylib.LoadAudioStream(SoundSpec.SampleRate, 32, Channels);
+        output._stream = Raylib.LoadAudioStream(SoundRecipe.SampleRate, 32, Channels);
         if (!Raylib.IsAudioStreamValid(output._stream))
         {
             Raylib.CloseAudioDevice();

@@ -92,7 +92,7 @@ public sealed class AudioBoard
         for (int i = 0; i < _state.Length; i++)
         {
             _state[i].lastStart = double.NegativeInfinity;
-            _state[i].voiceEnds = new double[catalog.specs[i].voices];
+            _state[i].voiceEnds = new double[catalog.recipes[i].voices];
             _state[i].lastVariant = -1;
         }
         _output.Prepare(catalog);
@@ -160,18 +160,18 @@ public sealed class AudioBoard
         Remember(name);
         int i = _catalog?.IndexOf(name) ?? -1;
         if (i < 0) return false;
-        var spec = _catalog!.specs[i];
+        var recipe = _catalog!.recipes[i];
         ref var st = ref _state[i];
-        if (now - st.lastStart < spec.gap) return false;
+        if (now - st.lastStart < recipe.gap) return false;
         int slot = FreeVoice(st.voiceEnds, now);
         if (slot < 0) return false;
 
-        int variant = PickVariant(spec, ref st, now);
-        st.voiceEnds[slot] = now + spec.length;
+        int variant = PickVariant(recipe, ref st, now);
+        st.voiceEnds[slot] = now + recipe.length;
         st.lastStart = now;
         st.lastVariant = variant;
         _output.Start(new SoundCue(i, variant, gain, pan, now));
-        if (spec.duck > 0f) _output.Duck(spec.duck);
+        if (recipe.duck > 0f) _output.Duck(recipe.duck);
         return true;
     }
 
@@ -181,13 +181,13 @@ public sealed class AudioBoard
         return -1;
     }
 
-    int PickVariant(SoundSpec spec, ref SoundState st, double now)
+    int PickVariant(SoundRecipe recipe, ref SoundState st, double now)
     {
-        if (spec.variants == 1) return 0;
-        if (spec.rise > 0f)
-            return st.lastVariant >= 0 && now - st.lastStart <= spec.rise ? Math.Min(st.lastVariant + 1, spec.variants - 1) : 0;
+        if (recipe.variants == 1) return 0;
+        if (recipe.rise > 0f)
+            return st.lastVariant >= 0 && now - st.lastStart <= recipe.rise ? Math.Min(st.lastVariant + 1, recipe.variants - 1) : 0;
         // a different variant from the last one, so repeats never sound like one note
-        int pick = (int)(_variantPicker.NextUnit() * (spec.variants - 1)) % (spec.variants - 1);
+        int pick = (int)(_variantPicker.NextUnit() * (recipe.variants - 1)) % (recipe.variants - 1);
         return pick >= st.lastVariant && st.lastVariant >= 0 ? pick + 1 : pick;
     }
 

@@ -10,7 +10,7 @@ namespace SplashArena.Engine;
 /// </summary>
 public sealed class AudioMixer : IAudioOutput
 {
-    const int Rate = SoundSpec.SampleRate;
+    const int Rate = SoundRecipe.SampleRate;
     public const int MaxVoices = 48;
     /// <summary>The output never goes past this.</summary>
     public const float Ceiling = 0.98f;
@@ -51,7 +51,7 @@ public sealed class AudioMixer : IAudioOutput
     public void UseBank(SoundBank bank)
     {
         var loops = new Loop[bank.catalog.count];
-        for (int i = 0; i < loops.Length; i++) if (bank.catalog.specs[i].loop) loops[i].data = bank.Clip(i, 0);
+        for (int i = 0; i < loops.Length; i++) if (bank.catalog.recipes[i].loop) loops[i].data = bank.Clip(i, 0);
         lock (_gate)
         {
             _bank = bank;

@@ -57,5 +57,5 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void SetVolumes(AudioVolumes volumes) => this.volumes = volumes;
 
     /// <summary>The names of the started sounds, in order.</summary>
-    public IEnumerable<string> startedNames => started.Select(c => catalog!.specs[c.sound].name);
+    public IEnumerable<string> startedNames => started.Select(c => catalog!.recipes[c.sound].name);
 }

@@ -8,7 +8,7 @@ namespace SplashArena.Engine;
 /// </summary>
 public static class MusicComposer
 {
-    const int Rate = SoundSpec.SampleRate;
+    const int Rate = SoundRecipe.SampleRate;
     const float Beat = 0.5f;
     public const int Bars = 16;
     const int EighthsPerBar = 8;

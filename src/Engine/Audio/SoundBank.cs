@@ -27,9 +27,9 @@ public sealed class SoundBank
         var clips = new float[catalog.count][][];
         for (int i = 0; i < catalog.count; i++)
         {
-            var spec = catalog.specs[i];
-            clips[i] = new float[spec.variants][];
-            for (int v = 0; v < spec.variants; v++) clips[i][v] = Synth.Render(spec, v);
+            var recipe = catalog.recipes[i];
+            clips[i] = new float[recipe.variants][];
+            for (int v = 0; v < recipe.variants; v++) clips[i][v] = Synth.Render(recipe, v);
         }
         return new SoundBank(catalog, clips, watch.Elapsed.TotalMilliseconds);
     }

@@ -3,12 +3,12 @@ using System.Runtime.CompilerServices;
 namespace SplashArena.Engine;
 
 /// <summary>
-/// The synthesizer: renders a sound description into mono samples at <see cref="SoundSpec.SampleRate"/>.
+/// The synthesizer: renders a sound description into mono samples at <see cref="SoundRecipe.SampleRate"/>.
 /// Pure and deterministic: the same description gives the same samples on every run.
 /// </summary>
 public static class Synth
 {
-    const int Rate = SoundSpec.SampleRate;
+    const int Rate = SoundRecipe.SampleRate;
     /// <summary>The filter's coefficient is refreshed this often during a cutoff sweep.</summary>
     const int FilterBlock = 32;
     /// <summary>Every one-shot ends on a short fade, so cutting it at its length never clicks.</summary>
@@ -16,49 +16,49 @@ public static class Synth
     /// <summary>A loop's end is blended into its start over this long, so the seam is continuous.</summary>
     const float LoopBlend = 0.08f;
 
-    /// <summary>Pitch factor of variant <paramref name="variant"/>: the variants sit <see cref="SoundSpec.spread"/> semitones apart around the written pitch.</summary>
-    public static float VariantPitch(SoundSpec spec, int variant) =>
-        MathF.Pow(2f, (variant - (spec.variants - 1) * 0.5f) * spec.spread / 12f);
+    /// <summary>Pitch factor of variant <paramref name="variant"/>: the variants sit <see cref="SoundRecipe.spread"/> semitones apart around the written pitch.</summary>
+    public static float VariantPitch(SoundRecipe recipe, int variant) =>
+        MathF.Pow(2f, (variant - (recipe.variants - 1) * 0.5f) * recipe.spread / 12f);
 
     // Rendered once, before the first frame: compiled fully optimised at once rather than warming up on the way.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Render(SoundSpec spec, int variant = 0)
+    public static float[] Render(SoundRecipe recipe, int variant = 0)
     {
-        int n = spec.frameCount;
-        int extra = spec.loop ? (int)(LoopBlend * Rate) : 0;
+        int n = recipe.frameCount;
+        int extra = recipe.loop ? (int)(LoopBlend * Rate) : 0;
         var buf = new float[n + extra];
-        var noise = new SynthNoise(SynthNoise.SeedOf(spec.name, variant));
-        float pitch = VariantPitch(spec, variant);
-        var tone = Tone.Of(spec, pitch);
+        var noise = new SynthNoise(SynthNoise.SeedOf(recipe.name, variant));
+        float pitch = VariantPitch(recipe, variant);
+        var tone = Tone.Of(recipe, pitch);
 
-        if (spec.loop) RenderNote(buf, 0, buf.Length, tone, ref noise, sustained: true);
-        else if (spec.notes.Count == 0) RenderNote(buf, 0, n, tone, ref noise);
+        if (recipe.loop) RenderNote(buf, 0, buf.Length, tone, ref noise, sustained: true);
+        else if (recipe.notes.Count == 0) RenderNote(buf, 0, n, tone, ref noise);
         else
         {
-            for (int i = 0; i < spec.notes.Count; i++)
+            for (int i = 0; i < recipe.notes.Count; i++)
             {
-                int start = (int)(i * spec.step * Rate);
+                int start = (int)(i * recipe.step * Rate);
                 if (start >= n) break;
                 var t = tone;
-                float up = MathF.Pow(2f, spec.notes[i] / 12f);
+                float up = MathF.Pow(2f, recipe.notes[i] / 12f);
                 t.hzFrom *= up; t.hzTo *= up;
-                int len = Math.Min(n - start, (int)((spec.step + spec.release) * Rate));
+                int len = Math.Min(n - start, (int)((recipe.step + recipe.release) * Rate));
                 RenderNote(buf, start, len, t, ref noise);
             }
         }
 
-        if (spec.tremoloDepth > 0f && spec.tremoloRate > 0f)
+        if (recipe.tremoloDepth > 0f && recipe.tremoloRate > 0f)
         {
             // a loop wobbles a whole number of times, so the wobble lines up across the seam
-            float rate = spec.loop ? MathF.Max(1f, MathF.Round(spec.tremoloRate * spec.length)) / spec.length : spec.tremoloRate;
-            Tremolo(buf, rate, spec.tremoloDepth);
+            float rate = recipe.loop ? MathF.Max(1f, MathF.Round(recipe.tremoloRate * recipe.length)) / recipe.length : recipe.tremoloRate;
+            Tremolo(buf, rate, recipe.tremoloDepth);
         }
-        if (spec.echoDelay > 0f && spec.echoFeedback > 0f) Echo(buf, (int)(spec.echoDelay * Rate), spec.echoFeedback);
+        if (recipe.echoDelay > 0f && recipe.echoFeedback > 0f) Echo(buf, (int)(recipe.echoDelay * Rate), recipe.echoFeedback);
 
-        if (spec.loop) BlendSeam(buf, n, extra);
-        var result = spec.loop ? buf[..n] : buf;
-        Normalize(result, spec.volume);
-        if (!spec.loop) FadeEnd(result);
+        if (recipe.loop) BlendSeam(buf, n, extra);
+        var result = recipe.loop ? buf[..n] : buf;
+        Normalize(result, recipe.volume);
+        if (!recipe.loop) FadeEnd(result);
         return result;
     }
 

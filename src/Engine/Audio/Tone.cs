@@ -11,7 +11,7 @@ public struct Tone
     public float cutoffFrom, cutoffTo;
     public float gain;
 
-    public static Tone Of(SoundSpec s, float pitch) => new()
+    public static Tone Of(SoundRecipe s, float pitch) => new()
     {
         wave = s.wave,
         duty = s.duty,

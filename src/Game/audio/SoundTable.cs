@@ -3,7 +3,7 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>
-/// Every sound of the game, one line each, for tuning by ear (the keys are listed on <see cref="SoundSpecParser"/>).
+/// Every sound of the game, one line each, for tuning by ear (the keys are listed on <see cref="SoundRecipeParser"/>).
 /// Rules of thumb that keep a long fight pleasant: sounds heard hundreds of times a minute are short, soft, sine
 /// or triangle, in several pitch variants and held to a few voices; stings are louder and duck the music.
 /// </summary>

@@ -48,21 +48,21 @@ public sealed class SoundsDemoPlayer : Component
         var audio = world.platform.audio;
         audio.PushVolumes();
         if (time.unscaledTime < _due) return;
-        var specs = SoundTable.Catalog.specs;
-        foreach (var s in specs) if (s.loop) audio.Loop(s.name, false);
+        var recipes = SoundTable.Catalog.recipes;
+        foreach (var s in recipes) if (s.loop) audio.Loop(s.name, false);
         MusicMood[] moods = [MusicMood.Calm, MusicMood.Play, MusicMood.Boss, MusicMood.Silent];
         string shown;
-        if (_next < specs.Count)
+        if (_next < recipes.Count)
         {
-            var spec = specs[_next];
-            if (spec.loop) audio.Loop(spec.name, true);
-            else audio.Play(spec.name, time.unscaledTime);
-            shown = spec.name;
-            _due += spec.loop ? LoopTime : Spacing;
+            var recipe = recipes[_next];
+            if (recipe.loop) audio.Loop(recipe.name, true);
+            else audio.Play(recipe.name, time.unscaledTime);
+            shown = recipe.name;
+            _due += recipe.loop ? LoopTime : Spacing;
         }
-        else if (_next < specs.Count + moods.Length)
+        else if (_next < recipes.Count + moods.Length)
         {
-            var mood = moods[_next - specs.Count];
+            var mood = moods[_next - recipes.Count];
             audio.mood = mood;
             shown = "music: " + mood;
             _due += MoodTime;

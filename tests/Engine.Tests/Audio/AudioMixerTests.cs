@@ -4,7 +4,7 @@ namespace SplashArena.Engine.Tests.Audio;
 
 public sealed class AudioMixerTests
 {
-    const int Rate = SoundSpec.SampleRate;
+    const int Rate = SoundRecipe.SampleRate;
 
     static AudioMixer MixerWith(params string[] lines)
     {

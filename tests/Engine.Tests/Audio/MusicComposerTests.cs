@@ -4,7 +4,7 @@ namespace SplashArena.Engine.Tests.Audio;
 
 public sealed class MusicComposerTests
 {
-    const int Rate = SoundSpec.SampleRate;
+    const int Rate = SoundRecipe.SampleRate;
 
     [Theory]
     [InlineData(MusicMood.Calm)]

@@ -12,41 +12,41 @@ public sealed class SynthTests
     [InlineData("s wave=noise len=0.3 lp=2000 vol=0.6")]
     public void Each_oscillator_renders_its_length_at_its_written_peak_and_ends_at_rest(string line)
     {
-        var spec = SoundSpecParser.Parse(line);
-        var a = Synth.Render(spec);
+        var recipe = SoundRecipeParser.Parse(line);
+        var a = Synth.Render(recipe);
 
-        Assert.Equal(spec.frameCount, a.Length);
-        Assert.Equal(spec.volume, a.Max(MathF.Abs), 4);
+        Assert.Equal(recipe.frameCount, a.Length);
+        Assert.Equal(recipe.volume, a.Max(MathF.Abs), 4);
         Assert.Equal(0f, a[^1]);
-        Assert.Equal(a, Synth.Render(spec));
+        Assert.Equal(a, Synth.Render(recipe));
     }
 
     [Fact]
     public void A_square_of_any_width_carries_no_offset()
     {
-        var narrow = Synth.Render(SoundSpecParser.Parse("s wave=square duty=0.1 hz=220 len=0.5 a=0.001 s=1 r=0.001 vol=1"));
+        var narrow = Synth.Render(SoundRecipeParser.Parse("s wave=square duty=0.1 hz=220 len=0.5 a=0.001 s=1 r=0.001 vol=1"));
         Assert.True(MathF.Abs(narrow.Average()) < 0.01f, $"mean {narrow.Average()}");
     }
 
     [Fact]
     public void Pitch_variants_are_different_sounds_centred_on_the_written_pitch()
     {
-        var spec = SoundSpecParser.Parse("pop hz=600 len=0.1 variants=3 spread=2");
-        Assert.Equal(1f, Synth.VariantPitch(spec, 1), 5);
-        Assert.Equal(MathF.Pow(2f, 2f / 12f), Synth.VariantPitch(spec, 2), 5);
-        Assert.NotEqual(Synth.Render(spec, 0), Synth.Render(spec, 2));
+        var recipe = SoundRecipeParser.Parse("pop hz=600 len=0.1 variants=3 spread=2");
+        Assert.Equal(1f, Synth.VariantPitch(recipe, 1), 5);
+        Assert.Equal(MathF.Pow(2f, 2f / 12f), Synth.VariantPitch(recipe, 2), 5);
+        Assert.NotEqual(Synth.Render(recipe, 0), Synth.Render(recipe, 2));
     }
 
     [Fact]
     public void A_loop_runs_on_across_its_seam_as_smoothly_as_anywhere_inside()
     {
-        var spec = SoundSpecParser.Parse("stream wave=noise len=1 lp=900 trem=3/0.5 vol=0.5 loop=1");
-        var a = Synth.Render(spec);
+        var recipe = SoundRecipeParser.Parse("stream wave=noise len=1 lp=900 trem=3/0.5 vol=0.5 loop=1");
+        var a = Synth.Render(recipe);
 
         float seam = MathF.Abs(a[0] - a[^1]);
         float inside = 0f;
         for (int i = 1; i < a.Length; i++) inside = MathF.Max(inside, MathF.Abs(a[i] - a[i - 1]));
         Assert.True(seam <= inside, $"seam step {seam} against {inside} inside");
-        Assert.Equal(spec.frameCount, a.Length);
+        Assert.Equal(recipe.frameCount, a.Length);
     }
 }

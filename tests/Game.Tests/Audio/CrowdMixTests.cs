@@ -37,17 +37,17 @@ public sealed class CrowdMixTests
         Assert.Equal(300, enemies.Count(e => e.die));
 
         var catalog = rec.catalog!;
-        int pops = rec.started.Count(c => catalog.specs[c.sound].name == Sfx.EnemyPop);
+        int pops = rec.started.Count(c => catalog.recipes[c.sound].name == Sfx.EnemyPop);
         Assert.InRange(pops, 20, 300);
         foreach (var group in rec.started.GroupBy(c => c.sound))
         {
-            var spec = catalog.specs[group.Key];
+            var recipe = catalog.recipes[group.Key];
             var starts = group.Select(c => c.time).ToList();
-            for (int i = 1; i < starts.Count; i++) Assert.True(starts[i] - starts[i - 1] >= spec.gap - 1e-6, $"{spec.name} restarted after {starts[i] - starts[i - 1]} s");
+            for (int i = 1; i < starts.Count; i++) Assert.True(starts[i] - starts[i - 1] >= recipe.gap - 1e-6, $"{recipe.name} restarted after {starts[i] - starts[i - 1]} s");
             foreach (var t in starts)
             {
-                int sounding = starts.Count(u => u <= t && u + spec.length > t);
-                Assert.True(sounding <= spec.voices, $"{sounding} voices of {spec.name} at {t}");
+                int sounding = starts.Count(u => u <= t && u + recipe.length > t);
+                Assert.True(sounding <= recipe.voices, $"{sounding} voices of {recipe.name} at {t}");
             }
         }
 

@@ -67,7 +67,7 @@ public sealed class SoundEventTests
         panel.onReceivedCoin = MCoin.GetCoin;
         panel.ShowCoins(s.player.transform.position, MainControl.main.ui.coinTarTrans, 200, 0, null, 1f);
         s.Seconds(3f);
-        var variants = rec.started.Where(c => rec.catalog!.specs[c.sound].name == Sfx.CoinLand).Select(c => c.variant).ToList();
+        var variants = rec.started.Where(c => rec.catalog!.recipes[c.sound].name == Sfx.CoinLand).Select(c => c.variant).ToList();
         Assert.True(variants.Count >= 3, $"{variants.Count} coin sounds");
         Assert.Equal(variants.OrderBy(v => v), variants);
         Assert.True(variants[^1] > variants[0]);

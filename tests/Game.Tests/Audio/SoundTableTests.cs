@@ -5,22 +5,22 @@ namespace SplashArena.Game.Tests.Audio;
 /// <summary>Every effect of the game's table, rendered by the synthesizer as the window does at start-up.</summary>
 public sealed class SoundTableTests
 {
-    public static TheoryData<string> Names => new(SoundTable.Catalog.specs.Select(s => s.name));
+    public static TheoryData<string> Names => new(SoundTable.Catalog.recipes.Select(s => s.name));
 
     [Theory]
     [MemberData(nameof(Names))]
     public void Each_effect_is_audible_within_full_scale_as_long_as_it_says_and_the_same_every_run(string name)
     {
-        var spec = SoundTable.Catalog.specs[SoundTable.Catalog.IndexOf(name)];
-        for (int v = 0; v < spec.variants; v++)
+        var recipe = SoundTable.Catalog.recipes[SoundTable.Catalog.IndexOf(name)];
+        for (int v = 0; v < recipe.variants; v++)
         {
-            var a = Synth.Render(spec, v);
-            Assert.Equal(spec.frameCount, a.Length);
+            var a = Synth.Render(recipe, v);
+            Assert.Equal(recipe.frameCount, a.Length);
             float peak = a.Max(MathF.Abs);
             Assert.True(peak <= 1f, $"{name}/{v} peaks at {peak}");
             double rms = Math.Sqrt(a.Average(x => (double)x * x));
             Assert.True(rms > 0.005, $"{name}/{v} is nearly silent (rms {rms})");
-            Assert.Equal(a, Synth.Render(spec, v));
+            Assert.Equal(a, Synth.Render(recipe, v));
         }
     }
 

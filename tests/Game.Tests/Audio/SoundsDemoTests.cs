@@ -18,7 +18,7 @@ public sealed class SoundsDemoTests
             if (moods.Count == 0 || moods[^1] != rec.mood) moods.Add(rec.mood);
         }
 
-        var oneShots = SoundTable.Catalog.specs.Where(s => !s.loop).Select(s => s.name);
+        var oneShots = SoundTable.Catalog.recipes.Where(s => !s.loop).Select(s => s.name);
         Assert.Equal(oneShots, rec.startedNames);
         Assert.Equal(0f, rec.loops[SoundTable.Catalog.IndexOf(Sfx.WaterStream)]);
         Assert.Equal([MusicMood.Silent, MusicMood.Calm, MusicMood.Play, MusicMood.Boss, MusicMood.Silent], moods);

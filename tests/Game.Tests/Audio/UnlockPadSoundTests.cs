@@ -21,7 +21,7 @@ public sealed class UnlockPadSoundTests
         Assert.Contains(Sfx.CoinPay, names);
         Assert.Single(names, n => n == Sfx.BuildingPop);
         // the pad is under the player: full world level, centred
-        var pay = rec.started.First(c => rec.catalog!.specs[c.sound].name == Sfx.CoinPay);
+        var pay = rec.started.First(c => rec.catalog!.recipes[c.sound].name == Sfx.CoinPay);
         Assert.Equal((AudioBoard.WorldLevel, 0f), (pay.gain, pay.pan));
         // the wallet pays out, it takes no coin in: no landing sound
         Assert.DoesNotContain(Sfx.CoinLand, names);

@@ -9,23 +9,23 @@ namespace SplashArena.Engine;
 /// echo (delay/feedback), trem (rate/depth), vol, variants, spread, rise, loop (0/1), voices, gap, duck.
 /// A bad word is an error naming the line, so a typo in the table fails at start-up, not as a silent sound.
 /// </summary>
-public static class SoundSpecParser
+public static class SoundRecipeParser
 {
-    public static SoundSpec Parse(string line)
+    public static SoundRecipe Parse(string line)
     {
         var words = line.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0 || words[0].Contains('=')) throw Bad(line, "a sound line starts with its name");
-        var spec = new SoundSpec { name = words[0] };
+        var recipe = new SoundRecipe { name = words[0] };
         for (int i = 1; i < words.Length; i++)
         {
             int eq = words[i].IndexOf('=');
             if (eq <= 0 || eq == words[i].Length - 1) throw Bad(line, $"'{words[i]}' is not key=value");
-            spec = Apply(spec, words[i][..eq], words[i][(eq + 1)..], line);
+            recipe = Apply(recipe, words[i][..eq], words[i][(eq + 1)..], line);
         }
-        return Check(spec, line);
+        return Check(recipe, line);
     }
 
-    static SoundSpec Apply(SoundSpec s, string key, string value, string line) => key switch
+    static SoundRecipe Apply(SoundRecipe s, string key, string value, string line) => key switch
     {
         "wave" => s with { wave = Enum.TryParse<Waveform>(value, true, out var w) ? w : throw Bad(line, $"unknown wave '{value}'") },
         "hz" => Pair(value, line) is var (a, b) ? s with { hzFrom = a, hzTo = b } : s,
@@ -52,7 +52,7 @@ public static class SoundSpecParser
         _ => throw Bad(line, $"unknown key '{key}'"),
     };
 
-    static SoundSpec Check(SoundSpec s, string line)
+    static SoundRecipe Check(SoundRecipe s, string line)
     {
         if (s.length is <= 0f or > 60f) throw Bad(line, "len must be above 0 and at most 60 s");
         if (s.volume is <= 0f or > 1f) throw Bad(line, "vol must be above 0 and at most 1");

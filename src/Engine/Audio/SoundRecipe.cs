@@ -3,9 +3,9 @@ namespace SplashArena.Engine;
 /// <summary>
 /// One effect as a designer writes it: how it sounds (oscillator, pitch, envelope, filter, echo) and how the
 /// mixer treats it (voices at once, smallest gap between starts, music ducking). Written and read as one line
-/// of <c>key=value</c> words, see <see cref="SoundSpecParser"/>.
+/// of <c>key=value</c> words, see <see cref="SoundRecipeParser"/>.
 /// </summary>
-public sealed record SoundSpec
+public sealed record SoundRecipe
 {
     public const int SampleRate = 44100;
 

@@ -2,12 +2,12 @@ using SplashArena.Engine;
 
 namespace SplashArena.Engine.Tests.Audio;
 
-public sealed class SoundSpecParserTests
+public sealed class SoundRecipeParserTests
 {
     [Fact]
     public void A_line_gives_every_parameter_it_names_and_defaults_for_the_rest()
     {
-        var s = SoundSpecParser.Parse("coin  wave=square duty=0.25 hz=1200>1800 notes=0,4,7 step=0.05 len=0.3 a=0.002 d=0.04 s=0.3 r=0.06 lp=4000>900 echo=0.1/0.3 trem=4/0.5 vol=0.4 variants=6 spread=1 rise=0.3 voices=3 gap=0.03 duck=1.5 noise=0.2");
+        var s = SoundRecipeParser.Parse("coin  wave=square duty=0.25 hz=1200>1800 notes=0,4,7 step=0.05 len=0.3 a=0.002 d=0.04 s=0.3 r=0.06 lp=4000>900 echo=0.1/0.3 trem=4/0.5 vol=0.4 variants=6 spread=1 rise=0.3 voices=3 gap=0.03 duck=1.5 noise=0.2");
 
         Assert.Equal("coin", s.name);
         Assert.Equal(Waveform.Square, s.wave);
@@ -17,10 +17,10 @@ public sealed class SoundSpecParserTests
         Assert.Equal((0.1f, 0.3f), (s.echoDelay, s.echoFeedback));
         Assert.Equal((4f, 0.5f), (s.tremoloRate, s.tremoloDepth));
         Assert.Equal((6, 3, 0.03f, 1.5f, 0.3f), (s.variants, s.voices, s.gap, s.duck, s.rise));
-        Assert.Equal((int)MathF.Round(0.3f * SoundSpec.SampleRate), s.frameCount);
+        Assert.Equal((int)MathF.Round(0.3f * SoundRecipe.SampleRate), s.frameCount);
         Assert.False(s.loop);
 
-        var plain = SoundSpecParser.Parse("click hz=900");
+        var plain = SoundRecipeParser.Parse("click hz=900");
         Assert.Equal((900f, 900f, Waveform.Sine, 1), (plain.hzFrom, plain.hzTo, plain.wave, plain.variants));
     }
 
@@ -40,7 +40,7 @@ public sealed class SoundSpecParserTests
     [InlineData("x hz=NaN", "is not a number")]
     public void A_bad_line_fails_with_a_message_naming_the_line_and_the_fault(string line, string why)
     {
-        var ex = Assert.Throws<FormatException>(() => SoundSpecParser.Parse(line));
+        var ex = Assert.Throws<FormatException>(() => SoundRecipeParser.Parse(line));
         Assert.Contains(why, ex.Message);
         Assert.Contains($"'{line.Trim()}'", ex.Message);
     }
