@@ -172,13 +172,7 @@ public sealed class KeyNavigationTests
     public void Enter_on_the_win_screen_goes_to_the_next_level_and_A_on_the_defeat_screen_retries()
     {
         using var s = new ProgressionScene(level: 2);
-        float perKill = s.energy.addEnergyNum;
-        s.energy.addEnergyNum = 0f;
-        s.Kill(200);
-        s.energy.addEnergyNum = perKill;
-        s.Seconds(0.4f);
-        s.host.Step();
-        EnmManager.instance.boss!.Die();
+        s.BringBoss().Die();
         s.Seconds(1.6f);
         Assert.True(WinPanel.instance.panel!.activeSelf);
         Assert.Equal("Card/NextBtn", StateDump.Collect(s.world)["focusedButton"]);

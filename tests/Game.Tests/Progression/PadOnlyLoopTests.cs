@@ -46,13 +46,7 @@ public sealed class PadOnlyLoopTests
         Assert.False(s.LevelUpPanel.activeSelf);
 
         // the win: A on the victory screen's Next, A again on the next level's prompt
-        float perKill = s.energy.addEnergyNum;
-        s.energy.addEnergyNum = 0f;
-        s.Kill(200);
-        s.energy.addEnergyNum = perKill;
-        s.Seconds(0.4f);
-        s.host.Step();
-        EnmManager.instance.boss!.Die();
+        s.BringBoss().Die();
         s.Seconds(1.6f);
         Assert.True(WinPanel.instance.panel!.activeSelf);
         Tap(s, PadButtons.A);

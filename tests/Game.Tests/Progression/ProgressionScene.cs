@@ -45,6 +45,18 @@ public sealed class ProgressionScene : IDisposable
 
     public void Seconds(float s) => host.StepSeconds(s);
 
+    /// <summary>Fills the boss gauge (and only it), lets the boss arrive and register, and returns it.</summary>
+    public AIEnm BringBoss()
+    {
+        float perKill = energy.addEnergyNum;
+        energy.addEnergyNum = 0f;
+        Kill(200);
+        energy.addEnergyNum = perKill;
+        Seconds(0.4f);
+        host.Step();
+        return EnmManager.instance.boss!;
+    }
+
     public SceneObject Find(string path)
     {
         var t = MainControl.main.ui.transform.Find("Canvas/" + path) ?? throw new InvalidOperationException("no UI object " + path);

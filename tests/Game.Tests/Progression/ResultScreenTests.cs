@@ -9,16 +9,10 @@ public sealed class ResultScreenTests
     static WinPanel Win => WinPanel.instance;
     static ReStartPanel Restart => ReStartPanel.instance;
 
-    /// <summary>Fills the boss gauge (and only it), lets the boss arrive and register, and returns it.</summary>
+    /// <summary>The boss brought in and registered.</summary>
     static AIEnm BringBoss(ProgressionScene s)
     {
-        float perKill = s.energy.addEnergyNum;
-        s.energy.addEnergyNum = 0f;
-        s.Kill(200);
-        s.energy.addEnergyNum = perKill;
-        s.Seconds(0.4f);
-        s.host.Step();
-        var boss = EnmManager.instance.boss!;
+        var boss = s.BringBoss();
         Assert.Contains(boss, EnmManager.instance.enms);
         return boss;
     }
