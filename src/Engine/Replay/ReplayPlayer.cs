@@ -93,21 +93,20 @@ public sealed class ReplayPlayer : IFrameObserver
         long frames = 0;
         bool truncated = false;
         (int, int) screen = (0, 0);
-        int position = first;
-        while (position < data.Length)
+        // One pass over the records with the header's reader: counts whole frames, collects marks, finds a cut end.
+        while (reader.BaseStream.Position < data.Length)
         {
-            var r = new BinaryReader(new MemoryStream(data, position, data.Length - position, writable: false), Encoding.UTF8);
             try
             {
-                byte tag = r.ReadByte();
+                byte tag = reader.ReadByte();
                 switch (tag)
                 {
                     case ReplayFormat.FrameRecord:
-                        ReadFrame(r, scan);
+                        ReadFrame(reader, scan);
                         if (frames++ == 0) screen = (scan.screenWidth, scan.screenHeight);
                         break;
-                    case ReplayFormat.HashRecord: r.ReadInt64(); r.ReadUInt64(); break;
-                    case ReplayFormat.MarkRecord: { long at = r.ReadInt64(); marks.Add((at, r.ReadString())); break; }
+                    case ReplayFormat.HashRecord: reader.ReadInt64(); reader.ReadUInt64(); break;
+                    case ReplayFormat.MarkRecord: { long at = reader.ReadInt64(); marks.Add((at, reader.ReadString())); break; }
                     default: throw new ReplayException($"replay is damaged after frame {frames}");
                 }
             }
@@ -116,7 +115,6 @@ public sealed class ReplayPlayer : IFrameObserver
                 truncated = true;
                 break;
             }
-            position += (int)r.BaseStream.Position;
         }
         return new ReplayPlayer(data, header, first, frames, truncated, marks, screen);
     }
