@@ -22,10 +22,10 @@ public sealed class HordeGauge
         var puddle = world.FindAll<ParticleCollision>(includeInactive: true).Select(p => p.cld).FirstOrDefault(t => t != null);
         _sizes =
         [
-            ("enemies built", () => m.enmPF == null ? 0 : TemplatePool.MadeCount(m.enmPF)),
-            ("labels built", () => m.dmgCvs == null ? 0 : TemplatePool.MadeCount(m.dmgCvs)),
-            ("death pops built", () => m.dieEffect == null ? 0 : TemplatePool.MadeCount(m.dieEffect)),
-            ("puddles built", () => puddle == null ? 0 : TemplatePool.MadeCount(puddle)),
+            ("enemies built", () => m.enmPF == null ? 0 : world.pool.MadeCount(m.enmPF)),
+            ("labels built", () => m.dmgCvs == null ? 0 : world.pool.MadeCount(m.dmgCvs)),
+            ("death pops built", () => m.dieEffect == null ? 0 : world.pool.MadeCount(m.dieEffect)),
+            ("puddles built", () => puddle == null ? 0 : world.pool.MadeCount(puddle)),
             ("collider room", () => world.physics.colliderCapacity),
             ("contact room", () => world.physics.contactCapacity),
             ("walker room", () => AgentCrowd.For(world).capacity),

@@ -13,6 +13,8 @@ internal sealed class ComponentTypeInfo
 
     public int order { get; }
     public int ticks { get; }
+    /// <summary>What the state hash calls the type (see <see cref="HashedNameAttribute"/>).</summary>
+    public string hashedName { get; }
     readonly ConcurrentDictionary<string, Action<Component>?> _operations = new();
     readonly Type _type;
 
@@ -20,6 +22,7 @@ internal sealed class ComponentTypeInfo
     {
         _type = type;
         order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        hashedName = type.GetCustomAttribute<HashedNameAttribute>(false)?.Name ?? type.FullName ?? type.Name;
         if (Overrides(type, nameof(Component.PhysicsTick))) ticks |= PhysicsBit;
         if (Overrides(type, nameof(Component.FrameTick))) ticks |= FrameBit;
         if (Overrides(type, nameof(Component.LateTick))) ticks |= LateBit;

@@ -78,7 +78,7 @@ public static class StateHash
         {
             var c = cs[i];
             if (c.isDestroyed) continue;
-            h.Add(c.GetType().FullName);
+            h.Add(c.info.hashedName);
             h.Add(c.enabled);
             if (c is IHashedState state) state.AddTo(ref h);
         }

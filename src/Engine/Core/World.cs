@@ -47,6 +47,7 @@ public sealed partial class World : IDisposable
         physics = new PhysicsWorld(this);
         particles = new ParticleWorld(this);
         tweens = new TweenRunner(this);
+        pool = new TemplatePool(this);
         prefs = new PreferenceStore(Path.Combine(platform.persistentDataPath, PreferenceStore.FileName), log);
         settings = new DesktopSettings(Path.Combine(platform.persistentDataPath, DesktopSettings.FileName), log);
         input.bindings = settings.LoadBindings();
@@ -68,6 +69,8 @@ public sealed partial class World : IDisposable
     public PhysicsWorld physics { get; }
     public ParticleWorld particles { get; }
     public TweenRunner tweens { get; }
+    /// <summary>Objects of short-lived templates kept switched off for reuse.</summary>
+    public TemplatePool pool { get; }
     /// <summary>Ambient light of the scene, for the renderer.</summary>
     public Color ambientLight { get; set; } = new(0.45f, 0.47f, 0.52f);
     public Color backgroundColor { get; set; } = new(0.45f, 0.72f, 0.95f);
@@ -116,6 +119,7 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        pool.Clear();
         prefs.Flush();
         settings.Flush();
         log.Dispose();

@@ -129,7 +129,7 @@ public sealed class AIEnm : Component, IPoolReset
         }
         var template = EnmManager.instance.dmgCvs;
         if (template == null) return;
-        var label = TemplatePool.Take(world, template);
+        var label = world.pool.Take(template);
         var number = label.GetComponent<DamageNumber>() ?? label.AddComponent<DamageNumber>();
         number.Begin(this, isBoss ? BossLabelHeight : LabelHeight, amount, s, damageText);
         _number = number;
@@ -182,7 +182,7 @@ public sealed class AIEnm : Component, IPoolReset
         var solid = GetComponent<Collider>();
         if (solid != null) solid.isTrigger = true;
         if (isBoss) Destroy(sceneObject, CorpseLife);
-        else TemplatePool.Release(sceneObject, CorpseLife);
+        else world.pool.Release(sceneObject, CorpseLife);
     }
 
     MeshRenderer? BodyRenderer()

@@ -51,7 +51,7 @@ public sealed class ColliderDestroy : Component, IPoolReset
         wasDestroy = true;
         Uncount();
         sceneObject.SetActive(false);
-        TemplatePool.Release(sceneObject, RemoveDelay);
+        world.pool.Release(sceneObject, RemoveDelay);
     }
 
     // Switching off on the way into the pool has already left the lists and ended the contacts.

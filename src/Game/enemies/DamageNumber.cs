@@ -76,7 +76,7 @@ public sealed class DamageNumber : Component, IPoolReset
         _showing = false;
         _owner = null;
         Live.Remove(this);
-        TemplatePool.Release(sceneObject, 0f);
+        world.pool.Release(sceneObject, 0f);
     }
 
     /// <summary>Takes every number off the screen: a new run starts clean.</summary>

@@ -73,7 +73,7 @@ public sealed class EnmManager : Singleton<EnmManager>
     public void SpawnEnm()
     {
         if (enmPF == null || anmParentTrans == null) return;
-        var o = TemplatePool.Take(world, enmPF, anmParentTrans);
+        var o = world.pool.Take(enmPF, anmParentTrans);
         PlaceOnRing(o, SpawnRadius);
     }
 
@@ -123,7 +123,7 @@ public sealed class EnmManager : Singleton<EnmManager>
                 enms.RemoveAt(i);
                 strayCount++;
                 // Gone at once either way; a pooled one waits switched off for the next spawn instead of being rebuilt.
-                if (!TemplatePool.ReleaseNow(e.sceneObject)) world.DestroyImmediate(e.sceneObject);
+                if (!world.pool.ReleaseNow(e.sceneObject)) world.DestroyImmediate(e.sceneObject);
                 continue;
             }
             if (d <= best && d >= near)
@@ -143,9 +143,9 @@ public sealed class EnmManager : Singleton<EnmManager>
         {
             if (dieEffect != null)
             {
-                var fx = TemplatePool.Take(world, dieEffect);
+                var fx = world.pool.Take(dieEffect);
                 fx.transform.position = diePos + DieEffectLift;
-                TemplatePool.Release(fx, DieEffectLife);
+                world.pool.Release(fx, DieEffectLife);
             }
             enmCls?.EnmDie(diePos, layer);
             if (clear != null) world.tweens.Timer(ParticleCollision.aliveTime).OnComplete(ClearSplat.Rent(clear, diePos, FloorControl.TileUnder(diePos)), ClearSplat.Run);

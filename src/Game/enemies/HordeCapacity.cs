@@ -43,14 +43,14 @@ public static class HordeCapacity
         var manager = EnmManager.instance;
         // the manager's own spawns and the boss come on top of a held horde
         manager.enms.EnsureCapacity(horde + CorpseSpare);
-        if (manager.enmPF != null) TemplatePool.Reserve(world, manager.enmPF, units);
+        if (manager.enmPF != null) world.pool.Reserve(manager.enmPF, units);
         // the holder of the level's enemies (known once one has registered) takes them all in the end
         manager.anmParentTrans?.EnsureChildCapacity(manager.anmParentTrans.childCount + units);
-        if (manager.dmgCvs != null) TemplatePool.Reserve(world, manager.dmgCvs, labels);
+        if (manager.dmgCvs != null) world.pool.Reserve(manager.dmgCvs, labels);
         DamageNumber.EnsureCapacity(labels);
-        if (manager.dieEffect != null) TemplatePool.Reserve(world, manager.dieEffect, pops);
+        if (manager.dieEffect != null) world.pool.Reserve(manager.dieEffect, pops);
         foreach (var hits in world.FindAll<ParticleCollision>(includeInactive: true))
-            if (hits.cld != null) TemplatePool.Reserve(world, hits.cld, PuddleSpare);
+            if (hits.cld != null) world.pool.Reserve(hits.cld, PuddleSpare);
         // a puddle hangs from the ground it fell on, and stays there back in the pool
         foreach (var ground in world.FindAll<PaintableSurface>())
             ground.transform.EnsureChildCapacity(ground.transform.childCount + PuddleSpare);

@@ -43,7 +43,7 @@ public sealed class ParticleCollision : Component
         for (int i = 0; i < n; i++)
         {
             var pos = collisionEvents[i].intersection;
-            var puddle = TemplatePool.Take(world, cld, other.transform);
+            var puddle = world.pool.Take(cld, other.transform);
             puddle.SetActive(true);
             puddle.transform.position = pos;
             puddle.transform.localScale = new Vector3(PuddleScale, PuddleScale, PuddleScale);

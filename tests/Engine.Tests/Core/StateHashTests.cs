@@ -48,4 +48,19 @@ public sealed class StateHashTests
         if (change == "reorder") new SceneObject(a, "second", a.FindRoot("root")!.transform);
         Assert.NotEqual(StateHash.Of(a), StateHash.Of(b));
     }
+
+    sealed class Marker : Component { }
+
+    [HashedName("SplashArena.Engine.Tests.Core.StateHashTests+Marker")]
+    sealed class MovedMarker : Component { }
+
+    [Fact]
+    public void A_moved_component_type_hashes_by_the_name_it_keeps()
+    {
+        using var a = Scene();
+        using var b = Scene();
+        a.FindRoot("root")!.AddComponent<Marker>();
+        b.FindRoot("root")!.AddComponent<MovedMarker>();
+        Assert.Equal(StateHash.Of(a), StateHash.Of(b));
+    }
 }

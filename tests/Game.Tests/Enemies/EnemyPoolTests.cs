@@ -21,7 +21,7 @@ public sealed class EnemyPoolTests
         Assert.True(first.die);
         Assert.True(first.GetComponent<Collider>()!.isTrigger);
         s.Run(1.6f);
-        Assert.True(TemplatePool.IsFree(first.sceneObject));
+        Assert.True(first.world.pool.IsFree(first.sceneObject));
         Assert.False(first.sceneObject.activeSelf);
         Assert.DoesNotContain(first, s.manager.enms);
 
@@ -68,7 +68,7 @@ public sealed class EnemyPoolTests
         Assert.DoesNotContain(stray, s.manager.enms);
         Assert.False(stray.sceneObject.isDestroyed);
         Assert.False(stray.sceneObject.activeSelf);
-        Assert.True(TemplatePool.IsFree(stray.sceneObject));
+        Assert.True(stray.world.pool.IsFree(stray.sceneObject));
         Assert.Equal(kills, s.manager.killCount);
         Assert.Equal(1, s.manager.strayCount);
         // and out of the physics: nothing solid stands where it was

@@ -39,10 +39,10 @@ public sealed class HeldHordeTests
         // named, so a failure says which pool or table grew
         Dictionary<string, int> Sizes() => new()
         {
-            ["units"] = TemplatePool.MadeCount(manager.enmPF!),
-            ["labels"] = TemplatePool.MadeCount(manager.dmgCvs!),
-            ["pops"] = TemplatePool.MadeCount(manager.dieEffect!),
-            ["puddles"] = TemplatePool.MadeCount(puddle),
+            ["units"] = w.pool.MadeCount(manager.enmPF!),
+            ["labels"] = w.pool.MadeCount(manager.dmgCvs!),
+            ["pops"] = w.pool.MadeCount(manager.dieEffect!),
+            ["puddles"] = w.pool.MadeCount(puddle),
             ["colliders"] = w.physics.colliderCapacity,
             ["contacts"] = w.physics.contactCapacity,
             ["walkers"] = AgentCrowd.For(w).capacity,

@@ -81,7 +81,7 @@ public sealed class PuddleTests
         int hp = e.hpNum;
         s.Run(0.1f);
         Assert.Equal(hp, e.hpNum);
-        Assert.All(puddles, p => Assert.True(TemplatePool.IsFree(p.sceneObject)));
+        Assert.All(puddles, p => Assert.True(p.world.pool.IsFree(p.sceneObject)));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class PuddleTests
         old.hpNum = 1000;
         s.Run(8.2f);
         var puddles = Puddles(tile);
-        Assert.All(puddles, p => Assert.True(TemplatePool.IsFree(p.sceneObject)));
+        Assert.All(puddles, p => Assert.True(p.world.pool.IsFree(p.sceneObject)));
         Assert.Empty(old.cldList);
 
         // the same three come back at the new spot

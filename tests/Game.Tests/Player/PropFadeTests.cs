@@ -36,7 +36,7 @@ public sealed class PropFadeTests
         var player = PlayerMove.instance.transform.position;
         if (monster)
         {
-            var e = TemplatePool.Take(w, EnmManager.instance.enmPF!, w.FindFirst<FloorControl>()!.allEnm!.transform);
+            var e = w.pool.Take(EnmManager.instance.enmPF!, w.FindFirst<FloorControl>()!.allEnm!.transform);
             e.transform.position = player + new Vector3(6f, 0f, 6f);
             e.GetComponent<NavigationAgent>()!.speed = 0f;
         }

@@ -19,7 +19,7 @@ public sealed class CleanRestartTests
 
         // a monster in reach: the gun sprays it, numbers float up, water is in the air
         var holder = w.FindFirst<FloorControl>()!.allEnm!.transform;
-        var e = TemplatePool.Take(w, EnmManager.instance.enmPF!, holder);
+        var e = w.pool.Take(EnmManager.instance.enmPF!, holder);
         e.transform.position = p.transform.position + new Vector3(0f, 0f, 2.5f);
         e.GetComponent<NavigationAgent>()!.speed = 0f;
         anim.SetBool(AnimationController.Move, true);
