@@ -3,7 +3,7 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>The small pieces every screen of the HUD is built from.</summary>
-internal static class UiParts
+internal static partial class UiParts
 {
     /// <summary>An object with a rectangle, under <paramref name="parent"/>.</summary>
     public static SceneObject Node(World world, string name, Transform? parent)

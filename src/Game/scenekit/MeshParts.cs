@@ -4,7 +4,7 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>The one way content places a part: a child at a local place and scale, drawn or not.</summary>
-internal static class MeshParts
+internal static partial class MeshParts
 {
     /// <summary>An empty child placed under <paramref name="parent"/> (a root when null).</summary>
     public static SceneObject Node(World world, string name, Transform? parent, Vector3 at, Vector3 scale, Quaternion? rotation = null)
