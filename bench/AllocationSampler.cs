@@ -28,18 +28,18 @@ public sealed class AllocationSampler : EventListener
         _recording = true;
     }
 
-    protected override void OnEventSourceCreated(EventSource source)
+    protected override void OnEventSourceCreated(EventSource eventSource)
     {
-        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, GcKeyword);
+        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(eventSource, EventLevel.Verbose, GcKeyword);
     }
 
-    protected override void OnEventWritten(EventWrittenEventArgs e)
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        if (!_recording || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
-        int typeAt = e.PayloadNames!.IndexOf("TypeName"), amountAt = e.PayloadNames.IndexOf("AllocationAmount64");
+        if (!_recording || eventData.EventName == null || !eventData.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || eventData.Payload == null) return;
+        int typeAt = eventData.PayloadNames!.IndexOf("TypeName"), amountAt = eventData.PayloadNames.IndexOf("AllocationAmount64");
         if (typeAt < 0) return;
-        string type = e.Payload[typeAt] as string ?? "?";
-        long amount = amountAt >= 0 ? Convert.ToInt64(e.Payload[amountAt]) : 0;
+        string type = eventData.Payload[typeAt] as string ?? "?";
+        long amount = amountAt >= 0 ? Convert.ToInt64(eventData.Payload[amountAt]) : 0;
         lock (_gate) _bytes[type] = _bytes.GetValueOrDefault(type) + amount;
     }
 

@@ -50,7 +50,8 @@ public sealed class RenderBenchmark : IBenchmark
             world.log.echoToConsole = false;
             GameBoot.Start(world);
             window.Show(world);
-            var driver = new SceneDriver(world, play, horde);
+            // the host only steps the world, which the using above disposes
+            var driver = new SceneDriver(new HeadlessHost(world, FrameStep), play, horde);
             for (int i = 0; i < settle; i++) driver.Step();
             for (int i = 0; i < WarmupFrames; i++)
             {
@@ -98,11 +99,11 @@ public sealed class RenderBenchmark : IBenchmark
         readonly HeadlessHost _host;
         readonly int _horde;
 
-        public SceneDriver(World world, bool play, int horde)
+        public SceneDriver(HeadlessHost host, bool play, int horde)
         {
-            _world = world;
+            _world = host.world;
             _horde = horde;
-            _host = new HeadlessHost(world, FrameStep);
+            _host = host;
             if (!play) return;
             var bot = new AutoPlayer();
             _host.beforeFrame = h =>

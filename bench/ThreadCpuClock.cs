@@ -31,7 +31,7 @@ public static class ThreadCpuClock
     public static long NowNanoseconds()
     {
         if (!available) return 0;
-        ClockGetTime(ThreadCpuTimeId, out var t);
+        _ = ClockGetTime(ThreadCpuTimeId, out var t);
         return t.seconds * 1_000_000_000 + t.nanoseconds;
     }
 }

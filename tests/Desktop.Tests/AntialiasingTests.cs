@@ -1,4 +1,3 @@
-using SplashArena.Desktop;
 using SplashArena.Engine;
 
 namespace SplashArena.Desktop.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplashArena.Desktop;
 using SplashArena.Engine;
 
 namespace SplashArena.Desktop.Tests;

@@ -1,5 +1,3 @@
-using SplashArena.Desktop;
-
 namespace SplashArena.Desktop.Tests;
 
 public sealed class WetCellsTests

@@ -19,7 +19,7 @@ static unsafe class AlsaQuiet
     public static void Install()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { snd_lib_error_set_handler(&Ignore); }
+        try { _ = snd_lib_error_set_handler(&Ignore); }
         catch (DllNotFoundException) { }
         catch (EntryPointNotFoundException) { }
     }

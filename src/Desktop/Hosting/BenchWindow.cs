@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using SplashArena.Engine;
-using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 
@@ -13,7 +12,7 @@ public sealed class BenchWindow : IDisposable
 {
     readonly FontBook _fonts;
     readonly SceneRenderer _renderer;
-    IDisposable? _platform;
+    DesktopPlatform.Installed? _platform;
     World? _world;
 
     BenchWindow()
@@ -37,13 +36,18 @@ public sealed class BenchWindow : IDisposable
         Raylib.SetTargetFPS(0);
         using var log = new GameLog { echoToConsole = false };
         Antialiasing.Confirm(quality, multisample, log);
-        return new BenchWindow { renderer = Antialiasing.RendererName() ?? "unknown", multisampled = multisample };
+        return new BenchWindow
+        {
+            renderer = Antialiasing.RendererName() ?? "unknown", multisampled = multisample,
+            width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight(),
+        };
     }
 
     public string renderer { get; private init; } = "";
     public bool multisampled { get; private init; }
-    public int width => Raylib.GetRenderWidth();
-    public int height => Raylib.GetRenderHeight();
+    // the bench's window never resizes, so its size is read once when it opens
+    public int width { get; private init; }
+    public int height { get; private init; }
     public RenderStats stats => _renderer.context.stats;
 
     /// <summary>Shows this world from now on (its device and haptics are the window's).</summary>

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using SplashArena.Engine;
-using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using SplashArena.Engine;
-using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 

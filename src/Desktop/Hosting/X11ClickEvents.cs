@@ -35,14 +35,14 @@ internal sealed unsafe partial class X11ClickEvents : IDisposable
             if (d == 0) return null;
             if (!XQueryExtension(d, "XInputExtension", out int opcode, out _, out _))
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 log.Info("mouse: no XInput2, clicks shorter than a frame can be missed");
                 return null;
             }
             int major = 2, minor = 0;
             if (XIQueryVersion(d, ref major, ref minor) != 0)
             {
-                XCloseDisplay(d);
+                _ = XCloseDisplay(d);
                 return null;
             }
             // raw events are sent to the root window only, whichever window is under the pointer
@@ -51,8 +51,8 @@ internal sealed unsafe partial class X11ClickEvents : IDisposable
             bits[1] = 1 << (XiRawButtonPress - 8);
             bits[2] = 1 << (XiRawButtonRelease - 16);
             var mask = new XIEventMask { deviceid = XiAllMasterDevices, mask_len = 3, mask = bits };
-            XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
-            XFlush(d);
+            _ = XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
+            _ = XFlush(d);
             return new X11ClickEvents(d, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -69,7 +69,7 @@ internal sealed unsafe partial class X11ClickEvents : IDisposable
         XEvent ev;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, &ev);
+            _ = XNextEvent(_display, &ev);
             var cookie = (XGenericEventCookie*)&ev;
             if (cookie->type != GenericEvent || cookie->extension != _opcode || !XGetEventData(_display, cookie)) continue;
             try
@@ -83,7 +83,7 @@ internal sealed unsafe partial class X11ClickEvents : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential, Size = 192)]
     struct XEvent { public int type; }

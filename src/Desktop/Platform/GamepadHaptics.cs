@@ -1,4 +1,3 @@
-using SDL;
 using SplashArena.Engine;
 using static SDL.SDL3;
 

@@ -88,5 +88,5 @@ public sealed class BlobShadowPass : IRenderPass
         Rlgl.Vertex3f(x, y, z);
     }
 
-    public void Unload() => Raylib.UnloadShader(_shader);
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -51,4 +51,6 @@ public sealed class ColliderGizmoPass : IRenderPass
             for (int bit = 1; bit < 8; bit <<= 1)
                 if ((a & bit) == 0) Raylib.DrawLine3D(corner[a], corner[a | bit], color);
     }
+
+    public void Dispose() { }
 }

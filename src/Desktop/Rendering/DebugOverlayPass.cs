@@ -54,4 +54,6 @@ public sealed class DebugOverlayPass : IRenderPass
         ctx.fonts.DrawText(text, at, TextSize, new Raylib_cs.Color(235, 245, 255, 255));
         at.Y += TextSize * 1.15f;
     }
+
+    public void Dispose() { }
 }

@@ -7,11 +7,10 @@ namespace SplashArena.Desktop;
 /// <see cref="Draw3D"/> in list order inside the 3D camera (Raylib space: use <see cref="RaylibSpace"/>
 /// for points and matrices), then, after all of them, <see cref="Draw2D"/> in list order in screen
 /// pixels (Raylib's: origin top-left). Passes are made after the window opens, so a constructor may
-/// load GPU resources; free them in <see cref="Unload"/>.
+/// load GPU resources; free them in <see cref="IDisposable.Dispose"/>, which the renderer calls before the window closes.
 /// </summary>
-public interface IRenderPass
+public interface IRenderPass : IDisposable
 {
     void Draw3D(World world, RenderContext ctx) { }
     void Draw2D(World world, RenderContext ctx) { }
-    void Unload() { }
 }

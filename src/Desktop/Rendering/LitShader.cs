@@ -41,7 +41,7 @@ public sealed unsafe class LitShader : IDisposable
         RenderStats.frame.AddDraw(mesh.TriangleCount);
     }
 
-    /// <summary>Draws <paramref name="count"/> copies of one mesh in one call, each at its own world matrix (Raylib space).</summary>
+    /// <summary>Draws one copy of the mesh per matrix in <paramref name="raylibModels"/> in one call, each at its own world matrix (Raylib space).</summary>
     public void DrawMany(Mesh mesh, ReadOnlySpan<Matrix4x4> raylibModels, EngineColor colour, EngineColor emission, bool unlit)
     {
         int count = raylibModels.Length;

@@ -158,4 +158,6 @@ public sealed class MeshPass : IRenderPass
     readonly record struct Translucent(MeshRenderer renderer, int subMesh, int lod, float distanceSquared);
 
     static readonly Comparison<Translucent> FarthestFirst = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
+
+    public void Dispose() { }
 }

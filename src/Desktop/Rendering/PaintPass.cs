@@ -175,7 +175,7 @@ public sealed class PaintPass : IRenderPass
         _gone.Clear();
     }
 
-    public void Unload()
+    public void Dispose()
     {
         foreach (var e in _textures.Values) Raylib.UnloadTexture(e.texture);
         _textures.Clear();

@@ -113,5 +113,5 @@ public sealed class ParticlePass : IRenderPass
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
-    public void Unload() => Raylib.UnloadShader(_shader);
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -23,7 +23,7 @@ public sealed class RenderContext : IDisposable
     public LitShader lit { get; }
     public PrimitiveMeshes meshes { get; }
     /// <summary>This frame's draws and triangles, reset at the start of each frame.</summary>
-    public RenderStats stats => RenderStats.frame;
+    public RenderStats stats { get; } = RenderStats.frame;
 
     /// <summary>The engine's main camera this frame; null draws only the background and 2D passes.</summary>
     public EngineCamera? camera { get; private set; }

@@ -35,7 +35,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        for (int i = _passes.Length - 1; i >= 0; i--) _passes[i].Unload();
+        for (int i = _passes.Length - 1; i >= 0; i--) _passes[i].Dispose();
         context.Dispose();
     }
 }

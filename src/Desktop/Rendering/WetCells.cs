@@ -16,7 +16,7 @@ public sealed class WetCells
 
     public WetCells(int cellsPerSide)
     {
-        if (cellsPerSide < 1) throw new ArgumentOutOfRangeException(nameof(cellsPerSide));
+        ArgumentOutOfRangeException.ThrowIfLessThan(cellsPerSide, 1);
         this.cellsPerSide = cellsPerSide;
         _wet = new bool[cellsPerSide * cellsPerSide];
     }

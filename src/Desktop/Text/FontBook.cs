@@ -102,7 +102,7 @@ public sealed class FontBook : ITextMeasure, IDisposable
     public Vector2 Measure(string text, float size) => Measure(text.AsSpan(), size);
 
     // The UI layout's measure: one line without tags.
-    public float LineWidth(ReadOnlySpan<char> line, float fontSize, bool isBold) => Face(isBold).LineWidth(line, fontSize);
+    public float LineWidth(ReadOnlySpan<char> line, float fontSize, bool bold) => Face(isBold: bold).LineWidth(line, fontSize);
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
     public void Dispose()

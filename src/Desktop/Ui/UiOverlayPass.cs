@@ -252,7 +252,7 @@ public sealed partial class UiOverlayPass : IRenderPass
         return new Vector4(method, img.fillAmount, img.fillOrigin, img.fillClockwise ? 1f : 0f);
     }
 
-    public void Unload()
+    public void Dispose()
     {
         _shapes.Dispose();
         _text.Dispose();

@@ -101,7 +101,7 @@ internal sealed class UiTextDrawer : IDisposable
         Rlgl.PopMatrix();
     }
 
-    void Lines(FontFace face, string plain, IReadOnlyList<TextRun> runs, float top, Vector2 size, float px, int hx,
+    static void Lines(FontFace face, string plain, IReadOnlyList<TextRun> runs, float top, Vector2 size, float px, int hx,
         Vector2 offset, RlColor flat, Engine.Color labelColor, bool useRuns, bool greyed, float fieldShift)
     {
         int start = 0;

@@ -156,7 +156,7 @@ public sealed class Transform
         parent = null;
     }
 
-    IList<Transform> Siblings => parent != null ? parent._children : sceneObject.world.RootTransforms;
+    List<Transform> Siblings => parent != null ? parent._children : sceneObject.world.RootTransforms;
 
     public int GetSiblingIndex() => Siblings.IndexOf(this);
 

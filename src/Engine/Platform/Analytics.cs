@@ -50,7 +50,7 @@ public sealed class LocalAnalyticsLog(string path) : IAnalyticsClient
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // An event is worth less than the game it would stop: said once, then dropped quietly.
-            if (!writeFailing) Console.Error.WriteLine($"{PlatformServices.ProductName}: cannot write the analytics log {path} ({ex.Message}); events are dropped");
+            if (!writeFailing) Console.Error.WriteLine($"{PlatformServices.GameName}: cannot write the analytics log {path} ({ex.Message}); events are dropped");
             writeFailing = true;
         }
     }

@@ -41,7 +41,7 @@ public static class DataFolder
             };
             return false;
         }
-        folder = Path.Combine(root, PlatformServices.ProductName);
+        folder = Path.Combine(root, PlatformServices.GameName);
         return true;
     }
 

@@ -69,7 +69,7 @@ public sealed class GameLog : IDisposable
             foreach (var l in _waiting) _file.Write(Encoding.UTF8.GetBytes(l));
             _file.Flush();
             _waiting.Clear();
-            if (_failing) notices.WriteLine($"{PlatformServices.ProductName}: the log {_path} is written again");
+            if (_failing) notices.WriteLine($"{PlatformServices.GameName}: the log {_path} is written again");
             _failing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Failed(ex); }
@@ -80,7 +80,7 @@ public sealed class GameLog : IDisposable
         // A stream that failed a write may hold half a line; the next try opens afresh.
         try { _file?.Dispose(); } catch (IOException) { }
         _file = null;
-        if (!_failing) notices.WriteLine($"{PlatformServices.ProductName}: cannot write the log {_path} ({ex.Message}); playing on without it");
+        if (!_failing) notices.WriteLine($"{PlatformServices.GameName}: cannot write the log {_path} ({ex.Message}); playing on without it");
         _failing = true;
     }
 

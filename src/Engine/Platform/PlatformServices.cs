@@ -3,7 +3,7 @@ namespace SplashArena.Engine;
 /// <summary>What the game asks of the device: folders, names and outputs. The host swaps in real ones.</summary>
 public sealed class PlatformServices
 {
-    public const string ProductName = "SplashArena";
+    public const string GameName = "SplashArena";
 
     public PlatformServices(string? dataFolder)
     {
@@ -15,7 +15,7 @@ public sealed class PlatformServices
     public string persistentDataPath { get; }
     /// <summary>The application's own data path (read-only content beside the executable).</summary>
     public string dataPath { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
-    public string productName { get; set; } = ProductName;
+    public string productName { get; set; } = GameName;
     public string deviceModel { get; set; } = Environment.MachineName;
     /// <summary>The vibration motor; nothing by default, so tests and headless runs need no device.</summary>
     public IHaptics haptics { get; set; } = NoHaptics.Instance;

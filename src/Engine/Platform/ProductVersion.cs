@@ -11,5 +11,5 @@ public static class ProductVersion
         ?? "unknown";
 
     /// <summary>"SplashArena 1.2.3": what the window title, the log and --version show.</summary>
-    public static string NameAndVersion => $"{PlatformServices.ProductName} {Text}";
+    public static string NameAndVersion => $"{PlatformServices.GameName} {Text}";
 }

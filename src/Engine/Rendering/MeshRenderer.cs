@@ -32,7 +32,7 @@ public sealed class MeshRenderer : Component
     public IReadOnlyList<Material> materials => _materials;
 
     /// <summary>How many parts the shape is drawn in, each with its own material.</summary>
-    public int subMeshCount => SubMeshCount(mesh);
+    public int subMeshCount => SubMeshesOf(mesh);
 
     /// <summary>The material that paints a sub-mesh.</summary>
     public Material MaterialOf(int subMesh) => _materials[Math.Min(subMesh, _materials.Count - 1)];
@@ -53,5 +53,5 @@ public sealed class MeshRenderer : Component
         return this;
     }
 
-    public static int SubMeshCount(PrimitiveMesh shape) => shape == PrimitiveMesh.BellySphere ? 2 : 1;
+    public static int SubMeshesOf(PrimitiveMesh shape) => shape == PrimitiveMesh.BellySphere ? 2 : 1;
 }

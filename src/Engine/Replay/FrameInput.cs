@@ -10,7 +10,7 @@ namespace SplashArena.Engine;
 public sealed class FrameInput
 {
     [Flags]
-    internal enum PointerBits : byte { None = 0, Held = 1, Down = 2, Up = 4 }
+    internal enum PointerFlags : byte { None = 0, Held = 1, Down = 2, Up = 4 }
 
     internal sealed class Pad
     {
@@ -25,7 +25,7 @@ public sealed class FrameInput
 
     internal float delta;
     internal Vector2 pointer;
-    internal PointerBits pointerBits;
+    internal PointerFlags pointerBits;
     internal readonly Key[] heldKeys = new Key[KeyNames.Count];
     internal int heldCount;
     internal readonly Key[] pressedKeys = new Key[KeyNames.Count];
@@ -48,7 +48,7 @@ public sealed class FrameInput
         delta = realDelta;
         var input = world.input;
         pointer = input.pointerPosition;
-        pointerBits = (input.pointerHeld ? PointerBits.Held : 0) | (input.pointerDown ? PointerBits.Down : 0) | (input.pointerUp ? PointerBits.Up : 0);
+        pointerBits = (input.pointerHeld ? PointerFlags.Held : 0) | (input.pointerDown ? PointerFlags.Down : 0) | (input.pointerUp ? PointerFlags.Up : 0);
         heldCount = 0;
         for (int k = 1; k < KeyNames.Count; k++) if (input.GetKey((Key)k)) heldKeys[heldCount++] = (Key)k;
         pressedCount = input.pressedKeyCount;
@@ -79,8 +79,8 @@ public sealed class FrameInput
     public void Apply(World world)
     {
         var input = world.input;
-        bool held = (pointerBits & PointerBits.Held) != 0;
-        input.SetPointer(pointer, held, pressedWithin: (pointerBits & PointerBits.Down) != 0, releasedWithin: (pointerBits & PointerBits.Up) != 0);
+        bool held = (pointerBits & PointerFlags.Held) != 0;
+        input.SetPointer(pointer, held, pressedWithin: (pointerBits & PointerFlags.Down) != 0, releasedWithin: (pointerBits & PointerFlags.Up) != 0);
         input.BeginKeys();
         for (int i = 0; i < heldCount; i++) input.HoldKey(heldKeys[i]);
         for (int i = 0; i < pressedCount; i++) input.AddKeyPress(pressedKeys[i]);

@@ -12,7 +12,6 @@ public sealed class ReplayPlayer : IFrameObserver
     readonly byte[] _data;
     readonly int _firstRecord;
     readonly FrameInput _frame = new();
-    int _position;
     long _played;
 
     ReplayPlayer(byte[] data, ReplayHeader header, int firstRecord, long frameCount, bool truncated, List<(long frame, string text)> marks, (int, int) startScreen)
@@ -21,7 +20,6 @@ public sealed class ReplayPlayer : IFrameObserver
         _data = data;
         this.header = header;
         _firstRecord = firstRecord;
-        _position = firstRecord;
         this.frameCount = frameCount;
         this.truncated = truncated;
         this.marks = marks;
@@ -128,7 +126,7 @@ public sealed class ReplayPlayer : IFrameObserver
         if ((c & ~ReplayFormat.Changes.All) != 0) throw new EndOfStreamException();
         if ((c & ReplayFormat.Changes.Delta) != 0) f.delta = r.ReadSingle();
         if ((c & ReplayFormat.Changes.PointerPosition) != 0) f.pointer = new(r.ReadSingle(), r.ReadSingle());
-        if ((c & ReplayFormat.Changes.PointerButtons) != 0) f.pointerBits = (FrameInput.PointerBits)r.ReadByte();
+        if ((c & ReplayFormat.Changes.PointerButtons) != 0) f.pointerBits = (FrameInput.PointerFlags)r.ReadByte();
         if ((c & ReplayFormat.Changes.Keys) != 0)
         {
             f.heldCount = ReadKeys(r, f.heldKeys);

@@ -37,10 +37,9 @@ public sealed class UiKeyHint : Component
         var input = world.input;
         var source = input.lastInput == InputSource.Gamepad ? InputSource.Gamepad : InputSource.Keyboard;
         int place = -1;
-        UiFocusGroup? group = null;
         if (placeOf != null)
         {
-            group = UiFocus.ActiveGroup(world);
+            var group = UiFocus.ActiveGroup(world);
             place = group != null ? group.PlaceOf(placeOf) : -1;
         }
         bool focused = placeOf != null && placeOf.isFocused;

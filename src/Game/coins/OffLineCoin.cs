@@ -65,7 +65,7 @@ public sealed class OffLineCoin : Singleton<OffLineCoin>
     public static string FormatTime(DateTime t) => t.ToString(DateFormat, CultureInfo.InvariantCulture);
 
     /// <summary>The last launch, or null when there is none or the record cannot be used (kept aside and logged; it pays nothing).</summary>
-    DateTime? ReadLastLaunch()
+    static DateTime? ReadLastLaunch()
     {
         var record = GameData.LoadNormalData<LastTime>(JsonName.time, 0);
         if (record == null) return null;

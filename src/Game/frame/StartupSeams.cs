@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Game;
 
 // Start-up steps whose real work lands with the systems they belong to.

@@ -56,5 +56,7 @@ public static class StateDump
         d["templateIndex"] = started ? LevelManager.LoadCount : 0;
     }
 
-    public static string ToJson(World world) => JsonSerializer.Serialize(Collect(world), new JsonSerializerOptions { WriteIndented = true });
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public static string ToJson(World world) => JsonSerializer.Serialize(Collect(world), Indented);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using SplashArena.Engine;
 
 namespace SplashArena.Game;
 

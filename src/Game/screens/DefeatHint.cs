@@ -1,3 +1,4 @@
+using System.Text;
 using SplashArena.Engine;
 
 namespace SplashArena.Game;
@@ -10,12 +11,13 @@ public sealed class DefeatHint : Component
 {
     public const string ShopText = "Spend your coins on upgrades,\nthen try again";
     public const string EarnText = "Keep moving and try again!\nA win pays {0} coins for upgrades";
+    static readonly CompositeFormat EarnFormat = CompositeFormat.Parse(EarnText);
 
     public UiText? label;
 
     protected override void OnEnable()
     {
-        if (label != null) label.text = CanBuy() ? ShopText : string.Format(EarnText, WinPanel.Reward);
+        if (label != null) label.text = CanBuy() ? ShopText : string.Format(null, EarnFormat, WinPanel.Reward);
     }
 
     static bool CanBuy()

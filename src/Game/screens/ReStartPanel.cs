@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Game;
 
 /// <summary>The restart screen after a defeat: it pauses play; closing it replays the level with the player back on its feet.</summary>

@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Game;
 
 /// <summary>The win screen after the boss's death: it pauses play; closing it moves to the next level and pays the reward.</summary>

@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Engine.Tests.Audio;
 
 public sealed class MusicComposerTests

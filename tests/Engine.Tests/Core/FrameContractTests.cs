@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Engine.Tests.Core;
 
 public sealed class FrameContractTests : IDisposable

@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Engine.Tests.Core;
 
 /// <summary>The rails that keep one bad frame or one broken component from taking the loop down.</summary>

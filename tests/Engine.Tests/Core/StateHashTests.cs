@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplashArena.Engine;
 
 namespace SplashArena.Engine.Tests.Core;
 
@@ -43,9 +42,9 @@ public sealed class StateHashTests
             case "component": child.sceneObject.GetComponent<Counter>()!.value = 8; break;
             case "random": b.random.Range(0, 10); break;
             case "deactivate": child.sceneObject.SetActive(false); break;
-            case "reorder": new SceneObject(b, "second", child.parent); child.SetAsLastSibling(); break;
+            case "reorder": _ = new SceneObject(b, "second", child.parent); child.SetAsLastSibling(); break;
         }
-        if (change == "reorder") new SceneObject(a, "second", a.FindRoot("root")!.transform);
+        if (change == "reorder") _ = new SceneObject(a, "second", a.FindRoot("root")!.transform);
         Assert.NotEqual(StateHash.Of(a), StateHash.Of(b));
     }
 

@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Engine.Tests.Input;
 
 public sealed class KeyBindingsTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplashArena.Engine;
 
 namespace SplashArena.Engine.Tests.Painting;
 
@@ -29,7 +28,7 @@ public sealed class PaintingTests : IDisposable
         return o.AddComponent<PaintableSurface>();
     }
 
-    float Alpha(PaintableSurface s, Vector3 world) => s.TryGetTexel(world, out int x, out int y) ? s.mask.AlphaAt(x, y) : -1f;
+    static float Alpha(PaintableSurface s, Vector3 world) => s.TryGetTexel(world, out int x, out int y) ? s.mask.AlphaAt(x, y) : -1f;
 
     PaintSphere Sphere(PaintBlend blend, float radius, Color color)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SplashArena.Engine.Tests.Physics;
 
 namespace SplashArena.Engine.Tests.Particles;

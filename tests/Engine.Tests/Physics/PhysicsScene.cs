@@ -5,8 +5,8 @@ namespace SplashArena.Engine.Tests.Physics;
 /// <summary>A world stepped one physics step per frame, with helpers to place colliders.</summary>
 public abstract class PhysicsScene : IDisposable
 {
-    protected readonly World world;
-    protected readonly HeadlessHost host;
+    protected World world { get; }
+    protected HeadlessHost host { get; }
 
     protected PhysicsScene()
     {
@@ -18,7 +18,11 @@ public abstract class PhysicsScene : IDisposable
         host = new HeadlessHost(world, GameClock.FixedStep);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected static T Put<T>(string name, Vector3 position, int layer = 0, Action<T>? setup = null) where T : Collider, new()
     {
@@ -39,7 +43,7 @@ public abstract class PhysicsScene : IDisposable
 /// <summary>Writes every trigger report its object gets, as "enter:other" and so on.</summary>
 public sealed class ContactLog : Component
 {
-    public readonly List<string> lines = new();
+    public List<string> lines { get; } = new();
 
     protected internal override void OnTriggerEnter(Collider other) => lines.Add("enter:" + other.name);
     protected internal override void OnTriggerStay(Collider other) => lines.Add("stay:" + other.name);

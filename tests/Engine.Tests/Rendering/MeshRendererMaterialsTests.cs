@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Engine.Tests.Rendering;
 
 public sealed class MeshRendererMaterialsTests : IDisposable

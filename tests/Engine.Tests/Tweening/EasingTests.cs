@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Engine.Tests.Tweening;
 
 public sealed class EasingTests

@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Engine.Tests.Tweening;
 
 /// <summary>A fresh world stepped by 0.1 s frames.</summary>
@@ -22,5 +20,6 @@ public abstract class TweenWorld : IDisposable
     {
         host.Dispose();
         try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        GC.SuppressFinalize(this);
     }
 }

@@ -100,8 +100,8 @@ public sealed class CarriedStackTests
         SceneObject WithLook(int shown)
         {
             var o = Item(g.world, 2, Vector3.Zero);
-            new SceneObject(g.world, "L0", o.transform);
-            new SceneObject(g.world, "L1", o.transform);
+            _ = new SceneObject(g.world, "L0", o.transform);
+            _ = new SceneObject(g.world, "L1", o.transform);
             var looks = new SceneObject(g.world, "L2", o.transform).transform;
             for (int i = 0; i < 3; i++) new SceneObject(g.world, "v" + i, looks).SetActive(i == shown);
             return o;
@@ -148,7 +148,7 @@ public sealed class CarriedStackTests
         {
             var look = new SceneObject(g.world, "Look" + k, o.transform);
             new SceneObject(g.world, "Done", look.transform).SetActive(false);
-            new SceneObject(g.world, "Raw", look.transform);
+            _ = new SceneObject(g.world, "Raw", look.transform);
         }
         bool Shown(int k, int v) => o.transform.GetChild(k).GetChild(v).sceneObject.activeSelf;
 

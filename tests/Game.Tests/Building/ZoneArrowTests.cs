@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Game.Tests.Building;
 
 public sealed class ZoneArrowTests

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SplashArena.Engine;
 using SplashArena.Game.Tests.Progression;
 

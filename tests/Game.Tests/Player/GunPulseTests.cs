@@ -1,6 +1,3 @@
-using System.Numerics;
-using SplashArena.Engine;
-
 namespace SplashArena.Game.Tests.Player;
 
 public sealed class GunPulseTests

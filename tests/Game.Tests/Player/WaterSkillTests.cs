@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Game.Tests.Player;
 
 /// <summary>The big-water cycle: a burst 0.7 s into every period, the period set by the skill's level.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplashArena.Engine;
 
 namespace SplashArena.Game.Tests.Progression;
 
@@ -108,7 +107,7 @@ public sealed class UpgradeCatalogueTests
         Assert.False(turret.activeSelf);
         Pick(s, LevelUpManager.Follower);
         Assert.True(turret.activeSelf);
-        Assert.Equal("1", s.world.log.recent.Last());
+        Assert.Equal("1", s.world.log.recent[^1]);
     }
 
     [Fact]

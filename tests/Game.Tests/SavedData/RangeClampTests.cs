@@ -1,5 +1,3 @@
-using SplashArena.Engine;
-
 namespace SplashArena.Game.Tests.SavedData;
 
 /// <summary>Stored numbers at or past the ends of their range: held where the game can use them, sums that saturate.</summary>

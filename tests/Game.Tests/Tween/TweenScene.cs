@@ -22,6 +22,7 @@ public abstract class TweenScene : IDisposable
     {
         host.Dispose();
         try { Directory.Delete(_folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        GC.SuppressFinalize(this);
     }
 }
 
