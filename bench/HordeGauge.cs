@@ -31,6 +31,7 @@ public sealed class HordeGauge
             ("walker room", () => AgentCrowd.For(world).capacity),
             ("emitter room", () => world.particles.emitterCapacity),
             ("tween room", () => world.tweens.tweenCapacity),
+            ("completion context room", () => world.tweens.completionContextCapacity),
             ("tick room", () => world.tickCapacity),
             ("root room", () => world.rootCapacity),
             ("ui root room", () => UiRoot.Capacity(world)),

@@ -18,7 +18,7 @@ internal abstract class ContextCalls
     public abstract void Complete(Delegate action, object context);
 }
 
-internal sealed class ContextCalls<T> : ContextCalls where T : class
+internal sealed class ContextCalls<T> : ContextCalls
 {
     public static readonly ContextCalls<T> Instance = new();
 

@@ -90,27 +90,35 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         if (Slot is { } s)
         {
+            s.ClearCompletion();
             s.onComplete = action;
-            s.onCompleteWithContext = null;
-            s.completeContext = null;
-            s.completeCalls = null;
         }
         return this;
     }
 
     /// <summary>
     /// As <see cref="OnComplete(Action)"/>, with a context handed to <paramref name="action"/>, so a static lambda
-    /// serves and nothing is allocated. A context that is a component, scene object or transform links the tween.
+    /// serves and nothing is allocated. A context that is a component, scene object or transform links the tween;
+    /// a struct context is kept by value in the runner, unboxed (size a busy type with
+    /// <see cref="TweenRunner.SetCompletionCapacity{T}"/>).
     /// </summary>
-    public TweenHandle OnComplete<T>(T context, Action<T> action) where T : class
+    public TweenHandle OnComplete<T>(T context, Action<T> action)
     {
-        if (Slot is { } s)
+        if (Slot is not { } s) return this;
+        s.ClearCompletion();
+        // a constant for each instantiation: a value type never reaches the branch that would box it
+        if (typeof(T).IsValueType)
         {
-            s.onComplete = null;
+            var store = _runner!.ValueCompletionsOf<T>();
+            s.valueCompletions = store;
+            s.valueEntry = store.Add(context, action);
+        }
+        else
+        {
             s.onCompleteWithContext = action;
             s.completeContext = context;
             s.completeCalls = ContextCalls<T>.Instance;
-            if (s.link == null && TweenRunner.IsLinkable(context)) s.link = context;
+            if (s.link == null && TweenRunner.IsLinkable(context!)) s.link = context;
         }
         return this;
     }

@@ -11,6 +11,8 @@ namespace SplashArena.Engine;
 /// world.tweens.Timer(0.5f).OnComplete(() => locked = false);
 /// // a context argument instead of a closure: nothing is allocated per start
 /// world.tweens.Float(this, 1f, 1.2f, 0.2f, static (self, v) => self.Pulse(v)).SetUnscaled();
+/// // a completion's context may be a struct: kept by value in the runner, so many a second allocate nothing
+/// world.tweens.Timer(8f).OnComplete(new ClearAt(sphere, point), ClearAt.Run);
 /// // transforms (see TransformTweens)
 /// handle.Kill();
 /// handle = transform.TweenPunchScale(new Vector3(0.2f), 0.1f, 10, 1f);
@@ -256,13 +258,18 @@ public sealed partial class TweenRunner
         var withContext = s.onCompleteWithContext;
         var context = s.completeContext;
         var calls = s.completeCalls;
+        var values = s.valueCompletions;
+        int valueEntry = s.valueEntry;
+        // taken off the slot, so the release leaves the entry for the run below to free
+        s.valueCompletions = null;
         var kind = s.kind;
-        object? target = (object?)s.transform ?? s.link ?? context;
+        object? target = (object?)s.transform ?? s.link ?? context ?? values;
         Release(s);
         try
         {
             action?.Invoke();
             if (withContext != null) calls!.Complete(withContext, context!);
+            values?.RunAndFree(valueEntry);
         }
         catch (Exception ex) { Report(kind, target, ex); }
     }
@@ -274,6 +281,7 @@ public sealed partial class TweenRunner
         {
             s.onComplete?.Invoke();
             if (s.onCompleteWithContext != null) s.completeCalls!.Complete(s.onCompleteWithContext, s.completeContext!);
+            s.valueCompletions?.Run(s.valueEntry);
         }
         catch (Exception ex) { Report(s, ex); }
     }
@@ -284,7 +292,7 @@ public sealed partial class TweenRunner
         catch (Exception ex) { Report(s, ex); }
     }
 
-    void Report(TweenSlot s, Exception ex) => Report(s.kind, (object?)s.transform ?? s.link ?? s.context, ex);
+    void Report(TweenSlot s, Exception ex) => Report(s.kind, (object?)s.transform ?? s.link ?? s.context ?? s.completeContext ?? s.valueCompletions, ex);
 
     void Report(TweenKind kind, object? target, Exception ex)
     {
@@ -293,6 +301,7 @@ public sealed partial class TweenRunner
             Transform t => t.name,
             Component c => c.isAlive ? c.ToString() : c.GetType().Name,
             SceneObject o => o.name,
+            ValueCompletions v => v.contextName,
             null => "nothing",
             _ => target.GetType().Name,
         };

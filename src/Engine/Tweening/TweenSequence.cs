@@ -90,7 +90,7 @@ public readonly struct TweenSequence
     public TweenSequence SetLink(Component owner) { _handle.SetLink(owner); return this; }
     public TweenSequence SetLink(SceneObject owner) { _handle.SetLink(owner); return this; }
     public TweenSequence OnComplete(Action action) { _handle.OnComplete(action); return this; }
-    public TweenSequence OnComplete<T>(T context, Action<T> action) where T : class { _handle.OnComplete(context, action); return this; }
+    public TweenSequence OnComplete<T>(T context, Action<T> action) { _handle.OnComplete(context, action); return this; }
     public void Kill(bool complete = false) => _handle.Kill(complete);
     public void Complete() => _handle.Complete();
     public void Pause() => _handle.Pause();

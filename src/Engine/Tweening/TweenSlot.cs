@@ -46,6 +46,9 @@ internal sealed class TweenSlot
     public Delegate? onCompleteWithContext;
     public object? completeContext;
     public ContextCalls? completeCalls;
+    /// <summary>Where a completion with a value context keeps it, and its entry there.</summary>
+    public ValueCompletions? valueCompletions;
+    public int valueEntry;
 
     public SequenceData? sequence;
 
@@ -82,10 +85,18 @@ internal sealed class TweenSlot
         setter = getter = null;
         context = null;
         calls = null;
+        ClearCompletion();
+        customEase = null;
+    }
+
+    /// <summary>Drops the completion, giving back the entry of a value context.</summary>
+    public void ClearCompletion()
+    {
         onComplete = null;
         onCompleteWithContext = null;
         completeContext = null;
         completeCalls = null;
-        customEase = null;
+        valueCompletions?.Free(valueEntry);
+        valueCompletions = null;
     }
 }

@@ -148,7 +148,7 @@ public sealed class EnmManager : Singleton<EnmManager>
                 world.pool.Release(fx, DieEffectLife);
             }
             enmCls?.EnmDie(diePos, layer);
-            if (clear != null) world.tweens.Timer(ParticleCollision.aliveTime).OnComplete(ClearSplat.Rent(clear, diePos, FloorControl.TileUnder(diePos)), ClearSplat.Run);
+            if (clear != null) world.tweens.Timer(ParticleCollision.aliveTime).OnComplete(new ClearSplat(clear, diePos, FloorControl.TileUnder(diePos)), ClearSplat.Run);
         }
         enms.Remove(enm);
         if (!enm.isBoss)

@@ -54,9 +54,9 @@ public static class HordeCapacity
         // a puddle hangs from the ground it fell on, and stays there back in the pool
         foreach (var ground in world.FindAll<PaintableSurface>())
             ground.transform.EnsureChildCapacity(ground.transform.childCount + PuddleSpare);
-        SplatShot.Pool.Reserve(PuddleSpare);
-        PuddleClear.Pool.Reserve(PuddleSpare);
-        ClearSplat.Pool.Reserve((units - horde) * SplatClearsPerCorpse);
+        world.tweens.SetCompletionCapacity<SplatShot>(PuddleSpare);
+        world.tweens.SetCompletionCapacity<PuddleClear>(PuddleSpare);
+        world.tweens.SetCompletionCapacity<ClearSplat>((units - horde) * SplatClearsPerCorpse);
 
         world.physics.EnsureCapacity(units + PuddleSpare + OtherColliders, units * ContactsPerUnit + OtherColliders);
         AgentCrowd.For(world).EnsureCapacity(units + OtherAgents);

@@ -47,11 +47,11 @@ public sealed class ParticleCollision : Component
             puddle.SetActive(true);
             puddle.transform.position = pos;
             puddle.transform.localScale = new Vector3(PuddleScale, PuddleScale, PuddleScale);
-            if (cls != null) world.tweens.Timer(SplatDelay).OnComplete(SplatShot.Rent(cls, pos, part, other, other.layer), SplatShot.Run);
+            if (cls != null) world.tweens.Timer(SplatDelay).OnComplete(new SplatShot(cls, pos, part, other, other.layer), SplatShot.Run);
             if (clear != null)
             {
                 var life = puddle.GetComponent<ColliderDestroy>();
-                if (life != null) world.tweens.Timer(aliveTime).OnComplete(PuddleClear.Rent(clear, life), PuddleClear.Run);
+                if (life != null) world.tweens.Timer(aliveTime).OnComplete(new PuddleClear(clear, life), PuddleClear.Run);
             }
         }
     }
