@@ -6,201 +6,155 @@ using static SplashArena.Game.Palette;
 namespace SplashArena.Game;
 
 /// <summary>
-/// The HUD parts around the player's thumb and wallet: the interface canvas with its camera, the joystick,
-/// the coin counter, and the settings button with its panel. Built in code under the HUD's object, whose
-/// first child becomes the canvas (the joystick and the flying coins work in its space).
+/// The HUD overlay: one screen root whose canvas (its first child; the joystick and the flying coins work in its
+/// space) holds, bottom to top, the play HUD (joystick, level label, and the run's bars once built), the paused
+/// screens, then the coin counter and the settings button with its panel. The wallet stays over every screen so
+/// the reward coins visibly land in it.
 /// </summary>
 public static class HudContent
 {
     public const string FlyingCoinTemplate = "FlyingCoin";
+    public const string LevelPlateName = "LevelPlate";
 
     static readonly Color CounterBack = new(0.08f, 0.10f, 0.18f, 0.55f);
     static readonly Color Accent = new(0.22f, 0.56f, 0.98f);
     static readonly Color Shadow = new(0f, 0f, 0f, 0.22f);
+    static readonly Color Glint = new(1f, 1f, 1f, 0.85f);
+    static readonly UiSprite Plate = new("Pill", UiShape.RoundedRect, 48f);
+    static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     const float CounterScale = 1.45f;
 
-    /// <summary>Builds the parts under <paramref name="ui"/>'s object and fills its references.</summary>
-    public static void Build(World world, UI_Manager ui)
+    /// <summary>Where the glints round a flying coin start; they gather into it as it flies.</summary>
+    static readonly Vector2[] GlintSpread = [new(-70f, 40f), new(64f, 52f), new(-48f, -62f), new(58f, -46f)];
+
+    public static UI_Manager Build(World world)
     {
+        var root = Overlay(world, "HUD");
+        var ui = root.sceneObject.AddComponent<UI_Manager>();
         world.templates.Register(FlyingCoinTemplate, FlyingCoin);
         // hooks wait until every reference is set
-        using (world.Batch()) BuildParts(world, ui);
+        using (world.Batch())
+        {
+            var canvas = Stretched(world, "Canvas", ui.transform).transform;
+            canvas.SetAsFirstSibling();
+            // converts screen points for the joystick; the overlay pass draws the canvas, so this camera renders nothing
+            new SceneObject(world, "UICamera", canvas) { tag = "UICamera" }.AddComponent<Camera>().enabled = false;
+
+            ui.UI_Control = Joystick(world, canvas);
+            CoinCounter(world, canvas, ui);
+            Settings(world, canvas);
+            ui.coinImg = world.templates.Load(FlyingCoinTemplate)!;
+            ui.levelText = LevelLabel(world, canvas);
+        }
+        return ui;
     }
-
-    static void BuildParts(World world, UI_Manager ui)
-    {
-        var canvas = Node(world, "Canvas", ui.transform);
-        canvas.transform.SetAsFirstSibling();
-        canvas.GetComponent<UiRect>()!.Stretch();
-
-        // converts screen points for the joystick; the overlay pass draws the canvas, so this camera renders nothing
-        var camObj = new SceneObject(world, "UICamera", canvas.transform) { tag = "UICamera" };
-        camObj.AddComponent<Camera>().enabled = false;
-
-        ui.UI_Control = Joystick(world, canvas.transform);
-        CoinCounter(world, canvas.transform, ui);
-        Settings(world, canvas.transform);
-        ui.coinImg = world.templates.Load(FlyingCoinTemplate)!;
-    }
-
-    // ------------------------------------------------------------------ joystick
 
     static UI_Rocker Joystick(World world, Transform canvas)
     {
-        var stick = Node(world, "Joystick", canvas);
-        stick.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var stick = Centred(world, "Joystick", canvas, Vector2.Zero, Vector2.Zero);
         var rocker = stick.AddComponent<UI_Rocker>();
-
-        var ring = Node(world, "Ring", stick.transform);
-        ring.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 230f));
+        var ring = Centred(world, "Ring", stick.transform, Vector2.Zero, new Vector2(230f, 230f));
         Image(ring, UiSprite.Circle, new Color(0.05f, 0.08f, 0.16f, 0.22f));
-        var band = Node(world, "Band", ring.transform);
-        band.GetComponent<UiRect>()!.Stretch();
-        var bandImg = Image(band, UiSprite.RingOf(0.1f), new Color(1f, 1f, 1f, 0.75f));
-        bandImg.shadowColor = Shadow;
-        bandImg.shadowOffset = new Vector2(0f, -4f);
-
-        var knob = Node(world, "Knob", stick.transform);
-        knob.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f));
-        var knobImg = Image(knob, UiSprite.Circle, new Color(1f, 1f, 1f, 0.95f));
-        knobImg.shadowColor = new Color(0f, 0f, 0f, 0.3f);
-        knobImg.gloss = 0.35f;
-        knobImg.outlineColor = new Color(0.75f, 0.82f, 0.95f);
-        knobImg.outlineWidth = 4f;
-
+        Image(Stretched(world, "Band", ring.transform), UiSprite.RingOf(0.1f), new Color(1f, 1f, 1f, 0.75f),
+            shadow: Shadow, shadowOffset: new Vector2(0f, -4f));
+        var knob = Centred(world, "Knob", stick.transform, Vector2.Zero, new Vector2(104f, 104f));
+        Image(knob, UiSprite.Circle, new Color(1f, 1f, 1f, 0.95f), shadow: new Color(0f, 0f, 0f, 0.3f), gloss: 0.35f,
+            outline: new Color(0.75f, 0.82f, 0.95f), outlineWidth: 4f);
         ring.SetActive(false);
         knob.SetActive(false);
         return rocker;
     }
 
-    // ------------------------------------------------------------------ coin counter
-
     /// <summary>Left to right: the pill behind the number, the number, the coin icon over the pill's left end.</summary>
     static void CoinCounter(World world, Transform canvas, UI_Manager ui)
     {
-        var bar = Node(world, "CoinBar", canvas);
-        bar.GetComponent<UiRect>()!.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(100f, -104f), Vector2.Zero);
+        var bar = Spanned(world, "CoinBar", canvas, new Vector2(0f, 1f), new Vector2(0f, 1f), LeftMiddle, new Vector2(100f, -104f), Vector2.Zero);
         // the counter keeps its own units (height 60, text + 65) and is shown larger as a whole
         bar.transform.localScale = new Vector3(CounterScale, CounterScale, 1f);
 
-        var bg = Node(world, "CoinBGMid", bar.transform);
-        var bgRect = bg.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(130f, 60f));
-        var bgImg = Image(bg, UiSprite.Pill, CounterBack);
-        bgImg.outlineColor = new Color(1f, 1f, 1f, 0.18f);
-        bgImg.outlineWidth = 3f;
-
-        var textObj = Node(world, "CoinText", bar.transform);
-        textObj.GetComponent<UiRect>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(60f, 60f));
-        var text = Label(textObj, "0", 44f, Color.white, TextAlign.Left);
-        text.outlineWidth = 3f;
-        text.outlineColor = new Color(0.05f, 0.06f, 0.12f, 0.7f);
-        textObj.AddComponent<UiContentFit>();
-
-        var icon = Node(world, "CoinIcon", bar.transform);
-        icon.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(82f, 82f));
-        icon.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0.5f);
-        Image(icon, UiSprite.Coin, Color.white).shadowColor = Shadow;
-
-        var target = Node(world, "CoinTarget", bar.transform);
-        target.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        target.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0.5f);
-
-        ui.coinText = text;
-        ui.coinBGMid = bgRect;
-        ui.coinTarTrans = target.transform;
+        var bg = At(world, "CoinBGMid", bar.transform, LeftMiddle, Vector2.Zero, new Vector2(130f, 60f));
+        Image(bg, UiSprite.Pill, CounterBack, outline: new Color(1f, 1f, 1f, 0.18f), outlineWidth: 3f);
+        var text = At(world, "CoinText", bar.transform, LeftMiddle, new Vector2(45f, 0f), new Vector2(60f, 60f));
+        ui.coinText = Label(text, "0", 44f, Color.white, TextAlign.Left, 3f, new Color(0.05f, 0.06f, 0.12f, 0.7f));
+        text.AddComponent<UiContentFit>();
+        var icon = Spanned(world, "CoinIcon", bar.transform, LeftMiddle, LeftMiddle, Middle, Vector2.Zero, new Vector2(82f, 82f));
+        Image(icon, UiSprite.Coin, Color.white, shadow: Shadow);
+        ui.coinTarTrans = Spanned(world, "CoinTarget", bar.transform, LeftMiddle, LeftMiddle, Middle, Vector2.Zero, Vector2.Zero).transform;
+        ui.coinBGMid = bg.GetComponent<UiRect>()!;
     }
-
-    /// <summary>Where the glints round a flying coin start; they gather into it as it flies.</summary>
-    static readonly Vector2[] GlintSpread = [new(-70f, 40f), new(64f, 52f), new(-48f, -62f), new(58f, -46f)];
 
     /// <summary>One coin image that flies to the counter.</summary>
     static SceneObject FlyingCoin(World world)
     {
-        var o = new SceneObject(world, "FlyingCoin");
-        o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
-        var img = Image(o, UiSprite.Coin, Color.white);
-        img.shadowColor = Shadow;
-
+        var coin = Centred(world, "FlyingCoin", null, Vector2.Zero, new Vector2(96f, 96f));
+        Image(coin, UiSprite.Coin, Color.white, shadow: Shadow);
         // small coins round the big one that gather into it each time a coin is launched
-        var glints = Node(world, "Glints", o.transform);
-        glints.GetComponent<UiRect>()!.Stretch();
+        var glints = Stretched(world, "Glints", coin.transform);
         glints.AddComponent<CoinEffect>();
-        for (int i = 0; i < GlintSpread.Length; i++)
+        foreach (var at in GlintSpread)
         {
-            var g = Node(world, "Glint", glints.transform);
-            g.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
-            g.transform.localPosition = new Vector3(GlintSpread[i], 0f);
-            Image(g, UiSprite.Coin, new Color(1f, 1f, 1f, 0.85f));
+            var g = Centred(world, "Glint", glints.transform, Vector2.Zero, new Vector2(34f, 34f));
+            g.transform.localPosition = new Vector3(at, 0f);
+            Image(g, UiSprite.Coin, Glint);
         }
-        return o;
+        return coin;
     }
-
-    // ------------------------------------------------------------------ settings
 
     static void Settings(World world, Transform canvas)
     {
-        var gear = Node(world, "SettingBtn", canvas);
-        gear.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -44f), new Vector2(120f, 120f));
-        var gearBack = Image(gear, UiSprite.Circle, Color.white, hit: true);
-        gearBack.shadowColor = Shadow;
-        gearBack.gloss = 0.25f;
+        var gear = At(world, "SettingBtn", canvas, Vector2.One, new Vector2(-40f, -44f), new Vector2(120f, 120f));
+        Image(gear, UiSprite.Circle, Color.white, hit: true, shadow: Shadow, gloss: 0.25f);
         gear.AddComponent<UiButton>();
-        var gearIcon = Node(world, "Icon", gear.transform);
-        gearIcon.GetComponent<UiRect>()!.Stretch(22f);
-        Image(gearIcon, UiSprite.Gear, Ink);
+        Image(Stretched(world, "Icon", gear.transform, 22f), UiSprite.Gear, Ink);
 
-        var panel = Node(world, "SettingsPanel", canvas);
-        panel.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -236f), new Vector2(520f, 440f));
-        var card = Image(panel, UiSprite.Panel, new Color(0.98f, 0.98f, 1f), hit: true);
-        card.shadowColor = new Color(0f, 0f, 0f, 0.28f);
-        card.shadowOffset = new Vector2(0f, -12f);
+        var panel = At(world, "SettingsPanel", canvas, Vector2.One, new Vector2(-40f, -236f), new Vector2(520f, 440f));
+        Image(panel, UiSprite.Panel, Paper, hit: true, shadow: new Color(0f, 0f, 0f, 0.28f), shadowOffset: new Vector2(0f, -12f));
 
         // child 0: the title
-        var title = Node(world, "Title", panel.transform);
-        title.GetComponent<UiRect>()!.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(0f, 70f));
+        var title = Spanned(world, "Title", panel.transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -22f),
+            new Vector2(0f, 70f));
         Label(title, "Settings", 52f, Ink);
 
         // child 1: the vibration toggle; its child 0 is the marker the panel toggles with it
-        var toggle = Node(world, "VibrationBtn", panel.transform);
-        toggle.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(44f, 170f), new Vector2(150f, 150f));
-        var toggleImg = Image(toggle, UiSprite.VibrationOn, Color.white, hit: true);
-        toggleImg.shadowColor = Shadow;
+        var toggle = At(world, "VibrationBtn", panel.transform, Vector2.Zero, new Vector2(44f, 170f), new Vector2(150f, 150f));
+        Image(toggle, UiSprite.VibrationOn, Color.white, hit: true, shadow: Shadow);
         var toggleBtn = toggle.AddComponent<UiButton>();
         toggle.AddComponent<VibratorBtnUI>();
         // the toggle and whatever else the panel shows (the way to all settings) are walkable
         KeyHints.Group(panel, toggleBtn).includeDescendants = true;
-        var marker = Node(world, "OnMark", toggle.transform);
-        marker.GetComponent<UiRect>()!.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-14f, -14f), new Vector2(54f, 54f));
-        var mark = Image(marker, UiSprite.Circle, new Color(0.26f, 0.78f, 0.42f));
-        mark.outlineColor = Color.white;
-        mark.outlineWidth = 5f;
-        var tick = Node(world, "Tick", marker.transform);
-        tick.GetComponent<UiRect>()!.Stretch(12f);
-        Image(tick, UiSprite.Icon(UiShape.Check), Color.white);
+        var marker = Spanned(world, "OnMark", toggle.transform, Vector2.One, Vector2.One, Middle, new Vector2(-14f, -14f), new Vector2(54f, 54f));
+        Image(marker, UiSprite.Circle, new Color(0.26f, 0.78f, 0.42f), outline: Color.white, outlineWidth: 5f);
+        Image(Stretched(world, "Tick", marker.transform, 12f), UiSprite.Icon(UiShape.Check), Color.white);
         // the marker flips with every press of the toggle, as the switch does, so it starts where the switch stands
         marker.SetActive(world.prefs.GetInt(VibratorManager.PrefKey, 1) == 1);
 
         // child 2: the toggle's caption
-        var caption = Node(world, "VibrationLabel", panel.transform);
-        caption.GetComponent<UiRect>()!.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(224f, 210f), new Vector2(-250f, 70f));
+        var caption = Spanned(world, "VibrationLabel", panel.transform, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(224f, 210f),
+            new Vector2(-250f, 70f));
         Label(caption, "Vibration", 46f, Ink, TextAlign.Left);
 
         // child 3: the way to the desktop settings screen, which holds play while open
-        var more = Node(world, "AllSettingsBtn", panel.transform);
-        more.GetComponent<UiRect>()!.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(440f, 110f));
-        var moreImg = Image(more, UiSprite.Pill, Accent, hit: true);
-        moreImg.gloss = 0.3f;
-        moreImg.shadowColor = Shadow;
+        var more = At(world, "AllSettingsBtn", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(440f, 110f));
+        Image(more, UiSprite.Pill, Accent, hit: true, shadow: Shadow, gloss: 0.3f);
         more.AddComponent<UiButton>().onClick.AddListener(() =>
         {
             panel.SetActive(false);
             PauseMenu.current?.OpenSettings();
         });
-        var moreText = Node(world, "Caption", more.transform);
-        moreText.GetComponent<UiRect>()!.Stretch();
-        Label(moreText, "All settings", 46f, Color.white).outlineWidth = 3f;
+        Label(Stretched(world, "Caption", more.transform), "All settings", 46f, Color.white, outlineWidth: 3f);
 
         gear.AddComponent<SettingControl>().show = panel;
         panel.SetActive(false);
+    }
+
+    /// <summary>In the canvas under the coin counter: the paused screens, built later between the two, cover it.</summary>
+    static UiText LevelLabel(World world, Transform canvas)
+    {
+        var plate = new SceneObject(world, LevelPlateName, canvas);
+        var coins = canvas.Find("CoinBar");
+        if (coins != null) plate.transform.SetSiblingIndex(coins.GetSiblingIndex());
+        plate.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(300f, 96f));
+        Image(plate, Plate, new Color(1f, 1f, 1f, 0.92f), shadow: new Color(0f, 0f, 0f, 0.18f));
+        return Label(Stretched(world, "LevelText", plate.transform), "Level", 56f, Ink);
     }
 }

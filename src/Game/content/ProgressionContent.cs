@@ -13,7 +13,7 @@ namespace SplashArena.Game;
 /// <code>
 /// Canvas
 ///   … Joystick
-///   LevelPlate      the level label (HudBuilder)
+///   LevelPlate      the level label (HudContent)
 ///   RunHud          EnergyBar (fill: LevelUpEnergy), RunLevel badge, BossGauge (fill, child 0: the icon)
 ///   LevelUpFlash    the level-up effect
 ///   LevelUpPanel    Dim, Title, CardHolder (LevelUpUIControl, 12 cards)

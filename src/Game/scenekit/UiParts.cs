@@ -1,10 +1,16 @@
+using System.Numerics;
 using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
-/// <summary>The small pieces every screen of the HUD is built from.</summary>
+/// <summary>
+/// The small pieces every screen of the HUD is built from: a node placed in its parent in one call, then its
+/// picture or label with the few looks it needs named in the same call (unnamed looks keep the engine's defaults).
+/// </summary>
 internal static partial class UiParts
 {
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+
     /// <summary>An object with a rectangle, under <paramref name="parent"/>.</summary>
     public static SceneObject Node(World world, string name, Transform? parent)
     {
@@ -13,17 +19,63 @@ internal static partial class UiParts
         return o;
     }
 
-    public static UiImage Image(SceneObject o, UiSprite? sprite, Color color, bool hit = false)
+    /// <summary>A node anchored at one point of its parent, its pivot there too.</summary>
+    public static SceneObject At(World world, string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = Node(world, name, parent);
+        o.GetComponent<UiRect>()!.Anchor(anchor, position, size);
+        return o;
+    }
+
+    /// <summary>A node centred on its parent's centre.</summary>
+    public static SceneObject Centred(World world, string name, Transform? parent, Vector2 position, Vector2 size)
+        => At(world, name, parent, Middle, position, size);
+
+    /// <summary>A node over the whole of its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static SceneObject Stretched(World world, string name, Transform? parent, float inset = 0f)
+    {
+        var o = Node(world, name, parent);
+        o.GetComponent<UiRect>()!.Stretch(inset);
+        return o;
+    }
+
+    /// <summary>A node with its anchors, pivot, position and size all given.</summary>
+    public static SceneObject Spanned(World world, string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+        Vector2 position, Vector2 size)
+    {
+        var o = Node(world, name, parent);
+        o.GetComponent<UiRect>()!.Set(anchorMin, anchorMax, pivot, position, size);
+        return o;
+    }
+
+    /// <summary>A screen-wide root that the overlay pass draws over the 3D view.</summary>
+    public static UiRoot Overlay(World world, string name)
+    {
+        var root = new SceneObject(world, name).AddComponent<UiRoot>();
+        root.renderMode = UiRenderMode.ScreenOverlay;
+        root.rect.Stretch();
+        return root;
+    }
+
+    /// <summary>A picture on <paramref name="o"/>; <paramref name="hit"/> makes it take touches.</summary>
+    public static UiImage Image(SceneObject o, UiSprite? sprite, Color color, bool hit = false, Color? shadow = null,
+        Vector2? shadowOffset = null, float gloss = 0f, Color? outline = null, float outlineWidth = 0f)
     {
         var img = o.AddComponent<UiImage>();
         img.sprite = sprite;
         img.color = color;
         img.raycastTarget = hit;
+        if (shadow is { } s) img.shadowColor = s;
+        if (shadowOffset is { } offset) img.shadowOffset = offset;
+        img.gloss = gloss;
+        if (outline is { } line) img.outlineColor = line;
+        img.outlineWidth = outlineWidth;
         return img;
     }
 
-    /// <summary>A bold label that lets touches through.</summary>
-    public static UiText Label(SceneObject o, string text, float size, Color color, TextAlign align = TextAlign.Center)
+    /// <summary>A bold label that lets touches through, outlined when <paramref name="outlineWidth"/> is above zero.</summary>
+    public static UiText Label(SceneObject o, string text, float size, Color color, TextAlign align = TextAlign.Center,
+        float outlineWidth = 0f, Color? outlineColor = null)
     {
         var t = o.AddComponent<UiText>();
         t.text = text;
@@ -32,6 +84,8 @@ internal static partial class UiParts
         t.bold = true;
         t.alignment = align;
         t.raycastTarget = false;
+        t.outlineWidth = outlineWidth;
+        if (outlineColor is { } line) t.outlineColor = line;
         return t;
     }
 }

@@ -113,7 +113,7 @@ public sealed class CoinCounterTests
         using var g = new GameFixture();
         g.host.Step();
         g.world.time.timeScale = 0f;
-        var from = MainControl.main.ui.transform.Find("Canvas/" + HudBuilder.LevelPlateName)?.position ?? new Vector3(270f, 480f, 0f);
+        var from = MainControl.main.ui.transform.Find("Canvas/" + HudContent.LevelPlateName)?.position ?? new Vector3(270f, 480f, 0f);
         MainControl.main.ui.GetCoin(from, 100);
         g.host.StepSeconds(0.9f);
         Assert.Equal("0", UI_Manager.CoinText.text);

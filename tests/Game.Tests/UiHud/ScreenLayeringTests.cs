@@ -35,7 +35,7 @@ public sealed class ScreenLayeringTests
         int At(string path) => order.IndexOf(HudProbe.Find("Canvas/" + path));
         int screen = At(shade);
         Assert.True(screen >= 0);
-        foreach (var below in new[] { "Joystick", HudBuilder.LevelPlateName, "RunHud/EnergyBar", "RunHud/BossGauge", "LevelUpFlash" })
+        foreach (var below in new[] { "Joystick", HudContent.LevelPlateName, "RunHud/EnergyBar", "RunHud/BossGauge", "LevelUpFlash" })
             Assert.True(At(below) < screen, below + " paints over " + shade);
         Assert.True(order.IndexOf(pointer) < screen, "the boss pointer paints over " + shade);
         // the reward and offline coins fly into the counter, so it stays in sight over the shade

@@ -20,11 +20,8 @@ internal static class KeyHints
     /// <summary>A line of hint text, e.g. "or press Enter".</summary>
     public static UiKeyHint Line(World world, Transform parent, Vector2 position, Vector2 size, float textSize, InputAction action, string format)
     {
-        var o = Node(world, "KeyHint", parent);
-        o.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), position, size);
-        var text = Label(o, "", textSize, Color.white);
-        text.outlineWidth = 3f;
-        text.outlineColor = new Color(0f, 0f, 0f, 0.55f);
+        var o = Centred(world, "KeyHint", parent, position, size);
+        Label(o, "", textSize, Color.white, outlineWidth: 3f, outlineColor: new Color(0f, 0f, 0f, 0.55f));
         var hint = o.AddComponent<UiKeyHint>();
         hint.action = action;
         hint.format = format;
@@ -35,16 +32,14 @@ internal static class KeyHints
     public static UiKeyHint Badge(World world, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float textSize,
         InputAction action = InputAction.Confirm, UiButton? placeOf = null)
     {
-        var badge = Node(world, "KeyBadge", parent);
-        badge.GetComponent<UiRect>()!.Anchor(anchor, position, size);
+        var badge = At(world, "KeyBadge", parent, anchor, position, size);
         Image(badge, UiSprite.Pill, BadgeBack);
-        var textObj = Node(world, "Key", badge.transform);
-        textObj.GetComponent<UiRect>()!.Stretch();
-        Label(textObj, "", textSize, Color.white);
-        var hint = textObj.AddComponent<UiKeyHint>();
+        var key = Stretched(world, "Key", badge.transform);
+        var label = Label(key, "", textSize, Color.white);
+        var hint = key.AddComponent<UiKeyHint>();
         hint.action = action;
         hint.placeOf = placeOf;
-        badge.AddComponent<KeyBadge>().label = textObj.GetComponent<UiText>()!;
+        badge.AddComponent<KeyBadge>().label = label;
         return hint;
     }
 }

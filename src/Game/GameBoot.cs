@@ -16,7 +16,7 @@ public static class GameBoot
         using (world.Batch())
         {
             BuildStage(world);
-            var hud = HudBuilder.Build(world);
+            var hud = HudContent.Build(world);
             EnemyContent.BuildManager(world);
 
             var root = new SceneObject(world, "Main");
