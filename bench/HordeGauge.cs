@@ -9,7 +9,6 @@ namespace SplashArena.Bench;
 /// </summary>
 public sealed class HordeGauge
 {
-    readonly World _world;
     readonly (string name, Func<int> size)[] _sizes;
     readonly (string name, Func<int> used)[] _uses;
     readonly int[] _peaks;
@@ -17,7 +16,6 @@ public sealed class HordeGauge
 
     public HordeGauge(World world)
     {
-        _world = world;
         var m = EnmManager.instance;
         var puddle = world.FindAll<ParticleCollision>(includeInactive: true).Select(p => p.cld).FirstOrDefault(t => t != null);
         _sizes =

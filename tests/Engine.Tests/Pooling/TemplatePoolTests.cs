@@ -1,4 +1,3 @@
-using SplashArena.Engine;
 using SplashArena.Engine.Tests.Tweening;
 
 namespace SplashArena.Engine.Tests.Pooling;
