@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Engine.PrimitiveMesh;
 
 namespace SplashArena.Game;
 
@@ -24,18 +25,10 @@ public static class EnemyContent
     /// <summary>A puddle's trigger radius at scale 1; puddles are made at scale 0.2.</summary>
     const float PuddleRadius = 5f;
 
-    static readonly Color Eye = new(1f, 1f, 1f);
-    static readonly Color Pupil = new(0.10f, 0.10f, 0.16f);
-    static readonly Color Cheek = new(1f, 0.55f, 0.70f);
-    static readonly Color Horn = new(1f, 0.92f, 0.55f);
-    static readonly Color Crown = new(1f, 0.80f, 0.15f);
-
     /// <summary>Damage stages: full health, hurt, nearly gone; the body moves from cool to hot.</summary>
     static readonly Color[] EnemyStages = { Color.FromRgb(0x7FD8FF), Color.FromRgb(0xFFB347), Color.FromRgb(0xFF5E6C) };
     static readonly Color[] BossStages = { Color.FromRgb(0xA77BFF), Color.FromRgb(0xFF7FB0), Color.FromRgb(0xFF3B3B) };
-    static readonly Color Dead = Color.FromRgb(0x8C8FA3);
-    static readonly Color DamageInk = Color.FromRgb(0xFFF06A);
-    static readonly Color Water = new(0.25f, 0.62f, 1f, 0.85f);
+    static readonly Quaternion Up = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
 
     public static void Register(World world)
     {
@@ -67,117 +60,95 @@ public static class EnemyContent
         m.bossPF = world.templates.Load(BossTemplate);
         m.dieEffect = world.templates.Load(DieEffectTemplate);
         m.dmgCvs = world.templates.Load(DamageLabelTemplate);
-        m.dieMat = new Material("EnemyDie", Dead);
-
-        var paint = new SceneObject(world, "DeathSplats", o.transform);
-        var emitter = paint.AddComponent<HitEmitter>();
-        emitter.layerMask = 1 << GroundLayer;
-        emitter.delay = DeathSplatDelay;
-        emitter.offset = DeathSplatLift;
-        var decal = paint.AddComponent<PaintDecal>();
-        decal.radius = DeathSplatRadius;
-        decal.color = Water;
-        decal.layerMask = 1 << GroundLayer;
-        m.enmCls = emitter;
-        m.clear = ClearingSphere(paint, DeathSplatRadius);
+        m.dieMat = new Material("EnemyDie", Color.FromRgb(0x8C8FA3));
+        var splats = new SceneObject(world, "DeathSplats", o.transform);
+        (m.enmCls, m.clear) = PaintParts.Splats(splats, DeathSplatRadius, new Color(0.25f, 0.62f, 1f, 0.85f), GroundLayer,
+            DeathSplatDelay, DeathSplatLift);
         return m;
     }
 
-    static PaintSphere ClearingSphere(SceneObject holder, float radius)
+    // ------------------------------------------------------------------ monsters
+
+    /// <summary>A monster at scale one, the boss crowned and the others horned; Pivot is what the animator bobs.</summary>
+    static PartRow[] MonsterRows(string name, Material skin, bool boss)
     {
-        var s = holder.AddComponent<PaintSphere>();
-        s.blend = PaintBlend.Erase;
-        s.radius = radius;
-        s.layerMask = 1 << GroundLayer;
-        return s;
+        var foot = new Material(name + "Foot", (skin.color * 0.7f).WithAlpha(skin.color.a));
+        var eye = new Material("Eye", new Color(1f, 1f, 1f));
+        var pupil = new Material("Pupil", new Color(0.10f, 0.10f, 0.16f));
+        var cheek = new Material("Cheek", new Color(1f, 0.55f, 0.70f));
+        PartRow[] rows =
+        [
+            PartRow.Joint("Model", null, Vector3.Zero),
+            PartRow.Joint("Feet", "Model", Vector3.Zero),
+            PartRow.Joint("Pivot", "Model", Vector3.Zero),
+            new("Body", "Pivot", BellySphere, skin, new(0f, 0.62f, 0f), new(1.15f, 1.05f, 1.1f)),
+            new("FootL", "Feet", Sphere, foot, new(-0.28f, 0.1f, 0.05f), new(0.32f, 0.2f, 0.4f)),
+            new("FootR", "Feet", Sphere, foot, new(0.28f, 0.1f, 0.05f), new(0.32f, 0.2f, 0.4f)),
+            new("EyeL", "Pivot", Sphere, eye, new(-0.2f, 0.82f, 0.45f), new(0.3f, 0.34f, 0.2f), shadow: false),
+            new("Pupil", "Pivot", Sphere, pupil, new(-0.2f, 0.8f, 0.54f), new(0.15f, 0.18f, 0.08f), shadow: false),
+            new("Cheek", "Pivot", Sphere, cheek, new(-0.36f, 0.6f, 0.44f), new(0.16f, 0.1f, 0.06f), shadow: false),
+            new("EyeR", "Pivot", Sphere, eye, new(0.2f, 0.82f, 0.45f), new(0.3f, 0.34f, 0.2f), shadow: false),
+            new("Pupil", "Pivot", Sphere, pupil, new(0.2f, 0.8f, 0.54f), new(0.15f, 0.18f, 0.08f), shadow: false),
+            new("Cheek", "Pivot", Sphere, cheek, new(0.36f, 0.6f, 0.44f), new(0.16f, 0.1f, 0.06f), shadow: false),
+        ];
+        return [.. rows, .. boss ? Crown() : Horns()];
     }
 
-    // ------------------------------------------------------------------ monsters
+    static PartRow[] Horns()
+    {
+        var horn = new Material("Horn", new Color(1f, 0.92f, 0.55f));
+        return
+        [
+            new("Horn", "Pivot", Cone, horn, new(-0.26f, 1.18f, 0f), new(0.16f, 0.3f, 0.16f), Rotation.Euler(0f, 0f, 18f)),
+            new("Horn", "Pivot", Cone, horn, new(0.26f, 1.18f, 0f), new(0.16f, 0.3f, 0.16f), Rotation.Euler(0f, 0f, -18f)),
+        ];
+    }
+
+    /// <summary>A band with five spikes round it.</summary>
+    static PartRow[] Crown()
+    {
+        var gold = new Material("Crown", new Color(1f, 0.80f, 0.15f)) { emission = new Color(0.25f, 0.18f, 0f, 0f) };
+        var rows = new PartRow[6];
+        rows[0] = new("CrownBand", "Pivot", Cylinder, gold, new(0f, 1.12f, 0f), new(0.6f, 0.12f, 0.6f));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.PI * 2f / 5f;
+            var at = new Vector3(MathF.Sin(a) * 0.26f, 1.27f, MathF.Cos(a) * 0.26f);
+            rows[i + 1] = new("CrownSpike", "Pivot", Cone, gold, at, new(0.14f, 0.22f, 0.14f), shadow: false);
+        }
+        return rows;
+    }
 
     static SceneObject Monster(World world, string name, Material[] stages, bool boss)
     {
         float k = boss ? 2.2f : 1f;
         var root = new SceneObject(world, name) { layer = EnemyLayer, tag = boss ? "Boss" : "Enemy" };
+        var parts = MeshParts.Build(world, root.transform, MonsterRows(name, stages[0], boss), k);
+        var body = parts.Named("Body").sceneObject.GetComponent<MeshRenderer>()!;
+        body.SetMaterials(stages[0], stages[0]);
+        parts.Named("Model").sceneObject.AddComponent<AnimationController>().Rig(parts.Named("Pivot"));
 
-        var model = Part(world, "Model", root.transform, Vector3.Zero, Vector3.One);
-        Part(world, "Feet", model.transform, Vector3.Zero, Vector3.One);
-        var pivot = Part(world, "Pivot", model.transform, Vector3.Zero, Vector3.One);
-        var body = Shape(world, "Body", pivot.transform, PrimitiveMesh.BellySphere, new Vector3(0f, 0.62f, 0f) * k, new Vector3(1.15f, 1.05f, 1.1f) * k, stages[0]);
-        body.GetComponent<MeshRenderer>()!.SetMaterials(stages[0], stages[0]);
-        var feet = model.transform.GetChild(0);
-        var footMat = new Material(name + "Foot", Darker(stages[0].color));
-        Shape(world, "FootL", feet, PrimitiveMesh.Sphere, new Vector3(-0.28f, 0.1f, 0.05f) * k, new Vector3(0.32f, 0.2f, 0.4f) * k, footMat);
-        Shape(world, "FootR", feet, PrimitiveMesh.Sphere, new Vector3(0.28f, 0.1f, 0.05f) * k, new Vector3(0.32f, 0.2f, 0.4f) * k, footMat);
-        Face(world, pivot.transform, k);
-        if (boss) CrownOf(world, pivot.transform, k);
-        else Horns(world, pivot.transform, k);
-
-        var anim = model.AddComponent<AnimationController>();
-        anim.Rig(pivot.transform);
-
-        FootSplash(world, root.transform, k);
+        // child 1: a ring of droplets kicked up round the feet, replayed by switching it off and on; it starts
+        // off, so a new monster does not splash until a puddle hurts it
+        EmitterParts.Emitter(world, "FootEffect", root.transform, FootSplashOf(k), new(0f, 0.1f, 0f), Up).sceneObject.SetActive(false);
 
         var solid = root.AddComponent<CapsuleCollider>();
         solid.radius = 0.5f * k;
         solid.height = 1.3f * k;
         solid.center = new Vector3(0f, 0.65f * k, 0f);
-
         var chase = root.AddComponent<DestinationSetter>();
         chase.speed = boss ? 1.7f : 2.2f;
         chase.turnRate = 360f;
         chase.agent.radius = 0.45f * k;
-
         var unit = root.AddComponent<AIEnm>();
         unit.isBoss = boss;
         unit.enmMats.AddRange(stages);
-        unit.render = body.GetComponent<MeshRenderer>();
+        unit.render = body;
         // after the unit, so a level's toughness overrides the template's hit points
         root.AddComponent<EnemyPace>();
 
         if (boss) BossPointer(world, root.transform);
         return root;
-    }
-
-    static void Face(World world, Transform pivot, float k)
-    {
-        var eyeMat = new Material("Eye", Eye);
-        var pupilMat = new Material("Pupil", Pupil);
-        var cheekMat = new Material("Cheek", Cheek);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var eye = Shape(world, side < 0 ? "EyeL" : "EyeR", pivot, PrimitiveMesh.Sphere,
-                new Vector3(0.2f * side, 0.82f, 0.45f) * k, new Vector3(0.3f, 0.34f, 0.2f) * k, eyeMat);
-            eye.GetComponent<MeshRenderer>()!.castShadow = false;
-            var pupil = Shape(world, "Pupil", pivot, PrimitiveMesh.Sphere,
-                new Vector3(0.2f * side, 0.8f, 0.54f) * k, new Vector3(0.15f, 0.18f, 0.08f) * k, pupilMat);
-            pupil.GetComponent<MeshRenderer>()!.castShadow = false;
-            var cheek = Shape(world, "Cheek", pivot, PrimitiveMesh.Sphere,
-                new Vector3(0.36f * side, 0.6f, 0.44f) * k, new Vector3(0.16f, 0.1f, 0.06f) * k, cheekMat);
-            cheek.GetComponent<MeshRenderer>()!.castShadow = false;
-        }
-    }
-
-    static void Horns(World world, Transform pivot, float k)
-    {
-        var mat = new Material("Horn", Horn);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var h = Shape(world, "Horn", pivot, PrimitiveMesh.Cone, new Vector3(0.26f * side, 1.18f, 0f) * k, new Vector3(0.16f, 0.3f, 0.16f) * k, mat);
-            h.transform.localRotation = Rotation.Euler(0f, 0f, -18f * side);
-        }
-    }
-
-    static void CrownOf(World world, Transform pivot, float k)
-    {
-        var mat = new Material("Crown", Crown) { emission = new Color(0.25f, 0.18f, 0f, 0f) };
-        Shape(world, "CrownBand", pivot, PrimitiveMesh.Cylinder, new Vector3(0f, 1.12f, 0f) * k, new Vector3(0.6f, 0.12f, 0.6f) * k, mat);
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * MathF.PI * 2f / 5f;
-            var spike = Shape(world, "CrownSpike", pivot, PrimitiveMesh.Cone,
-                new Vector3(MathF.Sin(a) * 0.26f, 1.27f, MathF.Cos(a) * 0.26f) * k, new Vector3(0.14f, 0.22f, 0.14f) * k, mat);
-            spike.GetComponent<MeshRenderer>()!.castShadow = false;
-        }
     }
 
     /// <summary>The screen-edge pointer: a screen root under the boss with the arrow as its child 0.</summary>
@@ -192,47 +163,28 @@ public static class EnemyContent
         holder.AddComponent<BossPos>();
 
         // child 0: the point on the screen edge toward the boss; what shows of it hangs inside the screen below the HUD
-        var arrow = new SceneObject(world, "Pointer", holder.transform);
-        arrow.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
-        var badge = new SceneObject(world, "Badge", arrow.transform);
-        badge.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var arrow = UiParts.Centred(world, "Pointer", holder.transform, Vector2.Zero, new(10f, 10f));
+        var badge = UiParts.Centred(world, "Badge", arrow.transform, Vector2.Zero, new(96f, 96f));
         var look = badge.AddComponent<BossPointerLook>();
-
-        var tip = new SceneObject(world, "Arrow", badge.transform);
-        tip.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
-        var tipImg = tip.AddComponent<UiImage>();
-        tipImg.sprite = UiSprite.Icon(UiShape.ArrowUp);
-        tipImg.color = Color.FromRgb(0xFF4D6D);
-        tipImg.outlineWidth = 4f;
-        tipImg.outlineColor = Color.white;
-        tipImg.raycastTarget = false;
+        var tip = UiParts.Centred(world, "Arrow", badge.transform, Vector2.Zero, new(64f, 64f));
+        Outline(UiParts.Image(tip, UiSprite.Icon(UiShape.ArrowUp), Palette.Cherry), 4f);
         look.arrow = tip.transform;
+        Outline(UiParts.Image(badge, UiSprite.Circle, Palette.Cherry), 6f);
 
-        var disc = badge.AddComponent<UiImage>();
-        disc.sprite = UiSprite.Circle;
-        disc.color = Color.FromRgb(0xFF4D6D);
-        disc.outlineWidth = 6f;
-        disc.outlineColor = Color.white;
-        disc.raycastTarget = false;
-
-        var icon = new SceneObject(world, "Crown", badge.transform);
-        icon.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        var star = icon.AddComponent<UiImage>();
-        star.sprite = UiSprite.Icon(UiShape.Star);
-        star.color = Color.white;
-        star.raycastTarget = false;
-        var word = new SceneObject(world, "Word", badge.transform);
-        word.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(90f, 30f));
-        var wordText = word.AddComponent<UiText>();
-        wordText.text = "BOSS";
-        wordText.fontSize = 24f;
-        wordText.bold = true;
-        wordText.color = Color.white;
-        wordText.outlineWidth = 3f;
-        wordText.outlineColor = new Color(0.45f, 0.02f, 0.1f, 0.9f);
-        wordText.raycastTarget = false;
+        var icon = UiParts.Centred(world, "Crown", badge.transform, Vector2.Zero, new(44f, 44f));
+        UiParts.Image(icon, UiSprite.Icon(UiShape.Star), Color.white);
+        var word = UiParts.Centred(world, "Word", badge.transform, new(0f, -30f), new(90f, 30f));
+        var text = UiParts.Label(word, "BOSS", 24f, Color.white);
+        text.outlineWidth = 3f;
+        text.outlineColor = new Color(0.45f, 0.02f, 0.1f, 0.9f);
         icon.transform.localPosition = new Vector3(0f, 10f, 0f);
         arrow.SetActive(false);
+    }
+
+    static void Outline(UiImage image, float width)
+    {
+        image.outlineWidth = width;
+        image.outlineColor = Color.white;
     }
 
     // ------------------------------------------------------------------ effects
@@ -241,40 +193,18 @@ public static class EnemyContent
     static SceneObject DamageLabel(World world)
     {
         var o = new SceneObject(world, DamageLabelTemplate);
-        var root = o.AddComponent<UiRoot>();
-        root.renderMode = UiRenderMode.WorldSpace;
-        root.receivesPointer = false;
-        root.rect.sizeDelta = new Vector2(2.4f, 1f);
+        UiParts.WorldPanel(o, new Vector2(2.4f, 1f));
         o.AddComponent<FaceCamera>();
         o.AddComponent<DamageNumber>();
 
         // text laid out in points, shrunk to world size
-        var t = new SceneObject(world, "Text", o.transform);
-        t.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 100f));
+        var t = UiParts.Centred(world, "Text", o.transform, Vector2.Zero, new(240f, 100f));
         t.transform.localScale = new Vector3(0.01f, 0.01f, 1f);
-        var text = t.AddComponent<UiText>();
-        text.text = "-0";
-        text.fontSize = 72f;
-        text.bold = true;
-        text.color = DamageInk;
+        var text = UiParts.Label(t, "-0", 72f, Color.FromRgb(0xFFF06A));
         text.outlineColor = new Color(0.35f, 0.05f, 0.1f, 0.9f);
         text.outlineWidth = 5f;
-        text.raycastTarget = false;
         return o;
     }
-
-    /// <summary>Child 1: a ring of droplets kicked up round the feet, replayed by switching it off and on.</summary>
-    static void FootSplash(World world, Transform root, float k)
-    {
-        var o = new SceneObject(world, "FootEffect", root);
-        o.transform.localPosition = new Vector3(0f, 0.1f, 0f);
-        o.transform.localRotation = Up;
-        FootSplashOf(k).ApplyTo(o.AddComponent<ParticleEmitter>());
-        // starts off, so a new monster does not splash until a puddle hurts it
-        o.SetActive(false);
-    }
-
-    static readonly Quaternion Up = Rotation.LookRotation(Vector3.UnitY, Vector3.UnitZ);
 
     /// <summary>Water kicked up at a monster's feet while a puddle hurts it, sized with the monster.</summary>
     static EmitterSettings FootSplashOf(float k) => new()
@@ -305,12 +235,8 @@ public static class EnemyContent
     /// <summary>A pop of confetti and water where a monster was.</summary>
     static SceneObject DieEffect(World world)
     {
-        var o = new SceneObject(world, DieEffectTemplate);
-        o.transform.rotation = Up;
-        Confetti.ApplyTo(o.AddComponent<ParticleEmitter>());
-
-        var mist = new SceneObject(world, "Mist", o.transform);
-        Mist.ApplyTo(mist.AddComponent<ParticleEmitter>());
+        var o = EmitterParts.Emitter(world, DieEffectTemplate, null, Confetti, rotation: Up).sceneObject;
+        EmitterParts.Emitter(world, "Mist", o.transform, Mist);
         return o;
     }
 
@@ -323,14 +249,4 @@ public static class EnemyContent
         o.AddComponent<ColliderDestroy>();
         return o;
     }
-
-    // ------------------------------------------------------------------ helpers
-
-    static SceneObject Part(World world, string name, Transform parent, Vector3 at, Vector3 scale) =>
-        MeshParts.Node(world, name, parent, at, scale);
-
-    static SceneObject Shape(World world, string name, Transform parent, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material mat) =>
-        MeshParts.Mesh(world, name, parent, mesh, mat, at, scale);
-
-    static Color Darker(Color c) => new(c.r * 0.7f, c.g * 0.7f, c.b * 0.7f, c.a);
 }
