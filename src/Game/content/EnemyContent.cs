@@ -167,24 +167,16 @@ public static class EnemyContent
         var badge = UiParts.Centred(world, "Badge", arrow.transform, Vector2.Zero, new(96f, 96f));
         var look = badge.AddComponent<BossPointerLook>();
         var tip = UiParts.Centred(world, "Arrow", badge.transform, Vector2.Zero, new(64f, 64f));
-        Outline(UiParts.Image(tip, UiSprite.Icon(UiShape.ArrowUp), Palette.Cherry), 4f);
+        UiParts.Image(tip, UiSprite.Icon(UiShape.ArrowUp), Palette.Cherry, outline: Color.white, outlineWidth: 4f);
         look.arrow = tip.transform;
-        Outline(UiParts.Image(badge, UiSprite.Circle, Palette.Cherry), 6f);
+        UiParts.Image(badge, UiSprite.Circle, Palette.Cherry, outline: Color.white, outlineWidth: 6f);
 
         var icon = UiParts.Centred(world, "Crown", badge.transform, Vector2.Zero, new(44f, 44f));
         UiParts.Image(icon, UiSprite.Icon(UiShape.Star), Color.white);
         var word = UiParts.Centred(world, "Word", badge.transform, new(0f, -30f), new(90f, 30f));
-        var text = UiParts.Label(word, "BOSS", 24f, Color.white);
-        text.outlineWidth = 3f;
-        text.outlineColor = new Color(0.45f, 0.02f, 0.1f, 0.9f);
+        UiParts.Label(word, "BOSS", 24f, Color.white, outlineWidth: 3f, outlineColor: new Color(0.45f, 0.02f, 0.1f, 0.9f));
         icon.transform.localPosition = new Vector3(0f, 10f, 0f);
         arrow.SetActive(false);
-    }
-
-    static void Outline(UiImage image, float width)
-    {
-        image.outlineWidth = width;
-        image.outlineColor = Color.white;
     }
 
     // ------------------------------------------------------------------ effects
@@ -200,9 +192,7 @@ public static class EnemyContent
         // text laid out in points, shrunk to world size
         var t = UiParts.Centred(world, "Text", o.transform, Vector2.Zero, new(240f, 100f));
         t.transform.localScale = new Vector3(0.01f, 0.01f, 1f);
-        var text = UiParts.Label(t, "-0", 72f, Color.FromRgb(0xFFF06A));
-        text.outlineColor = new Color(0.35f, 0.05f, 0.1f, 0.9f);
-        text.outlineWidth = 5f;
+        UiParts.Label(t, "-0", 72f, Color.FromRgb(0xFFF06A), outlineWidth: 5f, outlineColor: new Color(0.35f, 0.05f, 0.1f, 0.9f));
         return o;
     }
 
