@@ -112,6 +112,37 @@ public sealed class ZelTweenDriverTests : TweenScene
         Assert.Equal(new[] { 10f, 20f, 65f }, new[] { child.localEulerAngles.X, child.localEulerAngles.Y, child.localEulerAngles.Z }, new Tolerance(0.01f));
     }
 
+    [Theory]
+    [InlineData("EulerX", false, 0)]
+    [InlineData("EulerY", false, 1)]
+    [InlineData("EulerZ", false, 2)]
+    [InlineData("LocalEulerX", true, 0)]
+    [InlineData("LocalEulerY", true, 1)]
+    [InlineData("LocalEulerZ", true, 2)]
+    public void Each_one_angle_turn_moves_its_own_angle_in_its_own_space(string variant, bool isLocal, int axis)
+    {
+        // a parent turned about y only: world angles are the local ones with 40 added to y
+        var parent = new SceneObject("parent").transform;
+        parent.eulerAngles = new Vector3(0f, 40f, 0f);
+        var child = new SceneObject("child", parent).transform;
+        child.localEulerAngles = new Vector3(10f, 20f, 5f);
+        var start = isLocal ? child.localEulerAngles : child.eulerAngles;
+        _ = variant switch
+        {
+            "EulerX" => child.ZelTweenDoEulerX(30f, 0.2f),
+            "EulerY" => child.ZelTweenDoEulerY(30f, 0.2f),
+            "EulerZ" => child.ZelTweenDoEulerZ(30f, 0.2f),
+            "LocalEulerX" => child.ZelTweenDoLocalEulerX(30f, 0.2f),
+            "LocalEulerY" => child.ZelTweenDoLocalEulerY(30f, 0.2f),
+            _ => child.ZelTweenDoLocalEulerZ(30f, 0.2f),
+        };
+        host.Step(3);
+        var expected = start;
+        expected[axis] = 30f;
+        var end = isLocal ? child.localEulerAngles : child.eulerAngles;
+        Assert.Equal(new[] { expected.X, expected.Y, expected.Z }, new[] { end.X, end.Y, end.Z }, new Tolerance(0.01f));
+    }
+
     [Fact]
     public void A_fade_keeps_the_colour_and_runs_the_alpha_down_overwriting_colours_set_meanwhile()
     {
