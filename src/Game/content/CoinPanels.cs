@@ -40,44 +40,43 @@ public static class CoinPanels
 
     static OffLineCoin OfflinePanel(World world, Transform hud)
     {
-        var root = Stretched(world, OfflinePanelName, hud);
+        var root = Filled(world, OfflinePanelName, hud);
         // takes every touch while it is up, so the thumb cannot steer behind it
         Image(root, UiSprite.Square, new Color(0.04f, 0.06f, 0.14f, 0.6f), hit: true);
         var offline = root.AddComponent<OffLineCoin>();
 
         var card = Centred(world, "Card", root.transform, new Vector2(0f, 40f), new Vector2(820f, 860f));
-        Image(card, UiSprite.Panel, new Color(0.99f, 0.98f, 0.95f), shadow: Shadow, shadowOffset: new Vector2(0f, -16f),
-            outline: new Color(1f, 0.82f, 0.35f), outlineWidth: 8f);
+        Image(card, UiSprite.Panel, new Color(0.99f, 0.98f, 0.95f)).Shaded(16f).Outlined(new Color(1f, 0.82f, 0.35f), 8f);
         var ribbon = At(world, "Ribbon", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(700f, 130f));
-        Image(ribbon, UiSprite.ButtonShape, Ribbon, shadow: Shadow, gloss: 0.3f);
-        Label(Stretched(world, "Title", ribbon.transform), "Welcome back!", 66f, Color.white, outlineWidth: 4f,
-            outlineColor: new Color(0.55f, 0.25f, 0.05f, 0.8f));
+        Image(ribbon, UiSprite.ButtonShape, Ribbon).Shaded(Shadow).Glossy(0.3f);
+        Label(Filled(world, "Title", ribbon.transform), "Welcome back!", 66f, Color.white)
+            .Outlined(new Color(0.55f, 0.25f, 0.05f, 0.8f), 4f);
         var note = At(world, "Note", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(720f, 110f));
         Label(note, "Your town kept working\nwhile you were away", 44f, Ink);
         var glow = Centred(world, "Glow", card.transform, new Vector2(0f, 5f), new Vector2(300f, 300f));
         Image(glow, UiSprite.Circle, new Color(1f, 0.86f, 0.35f, 0.35f));
-        Image(Centred(world, "Coin", card.transform, new Vector2(0f, 5f), new Vector2(210f, 210f)), UiSprite.Coin, Color.white, shadow: Shadow);
+        var coin = Centred(world, "Coin", card.transform, new Vector2(0f, 5f), new Vector2(210f, 210f));
+        Image(coin, UiSprite.Coin, Color.white).Shaded(Shadow);
 
         // child 1: the amount, and the point the coins fly from
         var amount = Centred(world, "Amount", root.transform, new Vector2(0f, -150f), new Vector2(600f, 130f));
-        Label(amount, "0", 104f, Color.FromRgb(0xF5A623), outlineWidth: 6f, outlineColor: new Color(0.45f, 0.25f, 0.02f, 0.9f));
+        Label(amount, "0", 104f, Color.FromRgb(0xF5A623)).Outlined(new Color(0.45f, 0.25f, 0.02f, 0.9f), 6f);
 
         // child 2: collect
         var button = Centred(world, "CollectBtn", root.transform, new Vector2(0f, -300f), new Vector2(470f, 150f));
-        Image(button, UiSprite.ButtonShape, Go, hit: true, shadow: Shadow, shadowOffset: new Vector2(0f, -10f), gloss: 0.35f);
+        Image(button, UiSprite.ButtonShape, Go, hit: true).Shaded().Glossy(0.35f);
         var btn = button.AddComponent<UiButton>();
         btn.onClick.AddListener(offline.OnClick);
         KeyHints.Group(root, btn);
         KeyHints.Badge(world, button.transform, new Vector2(1f, 1f), new Vector2(-24f, -6f), new Vector2(120f, 52f), 32f);
-        Label(Stretched(world, "Caption", button.transform), "Collect", 64f, Color.white, outlineWidth: 4f,
-            outlineColor: new Color(0.1f, 0.4f, 0.15f, 0.8f));
+        Label(Filled(world, "Caption", button.transform), "Collect", 64f, Color.white).Outlined(new Color(0.1f, 0.4f, 0.15f, 0.8f), 4f);
         return offline;
     }
 
     static CoinTweenPanel FlightPanel(World world, Transform hud)
     {
-        var root = Stretched(world, FlightPanelName, hud);
-        Stretched(world, "Coins", root.transform);
+        var root = Filled(world, FlightPanelName, hud);
+        Filled(world, "Coins", root.transform);
         Centred(world, "BezierControlPoint", root.transform, new Vector2(0f, 250f), Vector2.Zero);
         Centred(world, "TempRect", root.transform, Vector2.Zero, Vector2.Zero);
         var panel = root.AddComponent<CoinTweenPanel>();
@@ -88,7 +87,7 @@ public static class CoinPanels
     static SceneObject FlightCoin(World world)
     {
         var o = Centred(world, "FlightCoin", null, Vector2.Zero, new Vector2(84f, 84f));
-        Image(o, UiSprite.Coin, Color.white, shadow: Shadow);
+        Image(o, UiSprite.Coin, Color.white).Shaded(Shadow);
         o.AddComponent<CoinTween>();
         return o;
     }

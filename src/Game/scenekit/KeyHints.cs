@@ -18,10 +18,11 @@ internal static class KeyHints
     }
 
     /// <summary>A line of hint text, e.g. "or press Enter".</summary>
-    public static UiKeyHint Line(World world, Transform parent, Vector2 position, Vector2 size, float textSize, InputAction action, string format)
+    public static UiKeyHint Line(World world, Transform parent, Vector2 position, Vector2 size, float textSize, InputAction action,
+        string format)
     {
         var o = Centred(world, "KeyHint", parent, position, size);
-        Label(o, "", textSize, Color.white, outlineWidth: 3f, outlineColor: new Color(0f, 0f, 0f, 0.55f));
+        Label(o, "", textSize, Color.white).Outlined(new Color(0f, 0f, 0f, 0.55f), 3f);
         var hint = o.AddComponent<UiKeyHint>();
         hint.action = action;
         hint.format = format;
@@ -34,7 +35,7 @@ internal static class KeyHints
     {
         var badge = At(world, "KeyBadge", parent, anchor, position, size);
         Image(badge, UiSprite.Pill, BadgeBack);
-        var key = Stretched(world, "Key", badge.transform);
+        var key = Filled(world, "Key", badge.transform);
         var label = Label(key, "", textSize, Color.white);
         var hint = key.AddComponent<UiKeyHint>();
         hint.action = action;

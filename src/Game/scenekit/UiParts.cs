@@ -5,7 +5,7 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// The small pieces every screen of the HUD is built from: a node placed in its parent in one call, then its
-/// picture or label with the few looks it needs named in the same call (unnamed looks keep the engine's defaults).
+/// picture or label, whose looks are set in a chain (see UiParts.Looks).
 /// </summary>
 internal static partial class UiParts
 {
@@ -32,7 +32,7 @@ internal static partial class UiParts
         => At(world, name, parent, Middle, position, size);
 
     /// <summary>A node over the whole of its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static SceneObject Stretched(World world, string name, Transform? parent, float inset = 0f)
+    public static SceneObject Filled(World world, string name, Transform? parent, float inset = 0f)
     {
         var o = Node(world, name, parent);
         o.GetComponent<UiRect>()!.Stretch(inset);
@@ -57,25 +57,17 @@ internal static partial class UiParts
         return root;
     }
 
-    /// <summary>A picture on <paramref name="o"/>; <paramref name="hit"/> makes it take touches.</summary>
-    public static UiImage Image(SceneObject o, UiSprite? sprite, Color color, bool hit = false, Color? shadow = null,
-        Vector2? shadowOffset = null, float gloss = 0f, Color? outline = null, float outlineWidth = 0f)
+    public static UiImage Image(SceneObject o, UiSprite? sprite, Color color, bool hit = false)
     {
         var img = o.AddComponent<UiImage>();
         img.sprite = sprite;
         img.color = color;
         img.raycastTarget = hit;
-        if (shadow is { } s) img.shadowColor = s;
-        if (shadowOffset is { } offset) img.shadowOffset = offset;
-        img.gloss = gloss;
-        if (outline is { } line) img.outlineColor = line;
-        img.outlineWidth = outlineWidth;
         return img;
     }
 
-    /// <summary>A bold label that lets touches through, outlined when <paramref name="outlineWidth"/> is above zero.</summary>
-    public static UiText Label(SceneObject o, string text, float size, Color color, TextAlign align = TextAlign.Center,
-        float outlineWidth = 0f, Color? outlineColor = null)
+    /// <summary>A bold label that lets touches through.</summary>
+    public static UiText Label(SceneObject o, string text, float size, Color color, TextAlign align = TextAlign.Center)
     {
         var t = o.AddComponent<UiText>();
         t.text = text;
@@ -84,8 +76,6 @@ internal static partial class UiParts
         t.bold = true;
         t.alignment = align;
         t.raycastTarget = false;
-        t.outlineWidth = outlineWidth;
-        if (outlineColor is { } line) t.outlineColor = line;
         return t;
     }
 }
