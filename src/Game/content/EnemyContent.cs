@@ -167,14 +167,14 @@ public static class EnemyContent
         var badge = UiParts.Centred(world, "Badge", arrow.transform, Vector2.Zero, new(96f, 96f));
         var look = badge.AddComponent<BossPointerLook>();
         var tip = UiParts.Centred(world, "Arrow", badge.transform, Vector2.Zero, new(64f, 64f));
-        UiParts.Image(tip, UiSprite.Icon(UiShape.ArrowUp), Palette.Cherry, outline: Color.white, outlineWidth: 4f);
+        UiParts.Image(tip, UiSprite.Icon(UiShape.ArrowUp), Palette.Cherry).Outlined(Color.white, 4f);
         look.arrow = tip.transform;
-        UiParts.Image(badge, UiSprite.Circle, Palette.Cherry, outline: Color.white, outlineWidth: 6f);
+        UiParts.Image(badge, UiSprite.Circle, Palette.Cherry).Outlined(Color.white, 6f);
 
         var icon = UiParts.Centred(world, "Crown", badge.transform, Vector2.Zero, new(44f, 44f));
         UiParts.Image(icon, UiSprite.Icon(UiShape.Star), Color.white);
         var word = UiParts.Centred(world, "Word", badge.transform, new(0f, -30f), new(90f, 30f));
-        UiParts.Label(word, "BOSS", 24f, Color.white, outlineWidth: 3f, outlineColor: new Color(0.45f, 0.02f, 0.1f, 0.9f));
+        UiParts.Label(word, "BOSS", 24f, Color.white).Outlined(new Color(0.45f, 0.02f, 0.1f, 0.9f), 3f);
         icon.transform.localPosition = new Vector3(0f, 10f, 0f);
         arrow.SetActive(false);
     }
@@ -192,7 +192,7 @@ public static class EnemyContent
         // text laid out in points, shrunk to world size
         var t = UiParts.Centred(world, "Text", o.transform, Vector2.Zero, new(240f, 100f));
         t.transform.localScale = new Vector3(0.01f, 0.01f, 1f);
-        UiParts.Label(t, "-0", 72f, Color.FromRgb(0xFFF06A), outlineWidth: 5f, outlineColor: new Color(0.35f, 0.05f, 0.1f, 0.9f));
+        UiParts.Label(t, "-0", 72f, Color.FromRgb(0xFFF06A)).Outlined(new Color(0.35f, 0.05f, 0.1f, 0.9f), 5f);
         return o;
     }
 
