@@ -2,10 +2,14 @@ namespace SplashArena.Engine;
 
 /// <summary>
 /// An emitter's settings as one value: named presets in content, variants made with <c>with</c>, and one
-/// <see cref="ApplyTo"/> in place of a run of assignments. What a preset leaves out keeps the emitter's default.
+/// <see cref="ApplyTo"/> in place of a run of assignments. The defaults written here are the emitter's own, so what a
+/// preset leaves out is as on a new emitter.
 /// </summary>
 public sealed record EmitterSettings
 {
+    /// <summary>What every new emitter starts from.</summary>
+    public static readonly EmitterSettings Default = new();
+
     public ParticleBurst[] bursts { get; init; } = [];
     public float rateOverTime { get; init; }
     public FloatRange startSpeed { get; init; } = 10f;

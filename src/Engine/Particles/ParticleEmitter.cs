@@ -28,6 +28,9 @@ public sealed partial class ParticleEmitter : Component
     /// <summary>Bumped on every restart and clear, so hit reports from before it are dropped.</summary>
     internal int generation;
 
+    /// <summary>Starts from <see cref="EmitterSettings.Default"/>, the one place the defaults of its settings are written.</summary>
+    public ParticleEmitter() => EmitterSettings.Default.ApplyTo(this);
+
     // ---------------------------------------------------------------- emission
 
     /// <summary>Particles per second emitted continuously while emitting (0 = bursts only).</summary>
@@ -41,20 +44,20 @@ public sealed partial class ParticleEmitter : Component
     // ---------------------------------------------------------------- particles
 
     /// <summary>Speed along the emission direction, units per second.</summary>
-    public FloatRange startSpeed { get; set; } = 10f;
+    public FloatRange startSpeed { get; set; }
     /// <summary>Half-angle of the emission cone around forward, degrees (0 = a straight line).</summary>
-    public float spreadAngle { get; set; } = 5f;
+    public float spreadAngle { get; set; }
     /// <summary>Radius of the disc, across forward, that particles start from.</summary>
     public float emitRadius { get; set; }
-    public FloatRange lifetime { get; set; } = 1f;
+    public FloatRange lifetime { get; set; }
     /// <summary>Diameter at birth, world units.</summary>
-    public FloatRange startSize { get; set; } = 0.2f;
+    public FloatRange startSize { get; set; }
     /// <summary>Size at death as a multiple of the start size.</summary>
-    public float endSizeScale { get; set; } = 1f;
-    public Color startColor { get; set; } = Color.white;
-    public Color endColor { get; set; } = Color.white;
+    public float endSizeScale { get; set; }
+    public Color startColor { get; set; }
+    public Color endColor { get; set; }
     /// <summary>Multiple of the physics gravity the particles fall with.</summary>
-    public float gravityScale { get; set; } = 1f;
+    public float gravityScale { get; set; }
 
     /// <summary>
     /// Pool size; emission pauses while the pool is full. The default pool grows as it fills; one set here is
@@ -76,12 +79,12 @@ public sealed partial class ParticleEmitter : Component
 
     /// <summary>Whether particles test solid colliders on their way.</summary>
     public bool collides { get; set; }
-    public LayerMask collidesWith { get; set; } = LayerMask.Everything;
+    public LayerMask collidesWith { get; set; }
     public ParticleHitResponse hitResponse { get; set; } = ParticleHitResponse.Die;
     /// <summary>Share of the speed into the surface that a bouncing particle keeps, 0 to 1.</summary>
     public float bounciness { get; set; } = 0.4f;
     /// <summary>Most collision events kept per object hit in one step; the object is still reported past it.</summary>
-    public int maxEventsPerObject { get; set; } = 32;
+    public int maxEventsPerObject { get; set; }
 
     // ---------------------------------------------------------------- bursts
 
