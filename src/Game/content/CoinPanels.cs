@@ -33,7 +33,7 @@ public static class CoinPanels
         {
             var offline = OfflinePanel(world, ui.transform);
             // on the start screen, where there is one, so the screen steps aside while the panel is up
-            if (world.FindAll<OpenAnother>(includeInactive: true).Count > 0) ProgressionContent.AttachOffline(world, offline.sceneObject);
+            OpenAnother.Hold(world, offline.sceneObject);
             ui.coinTweenPanel = FlightPanel(world, ui.transform);
         }
     }

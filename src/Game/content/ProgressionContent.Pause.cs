@@ -6,7 +6,8 @@ using static SplashArena.Game.Palette;
 namespace SplashArena.Game;
 
 // The pause screen and the capture note, last in the canvas so they cover every other screen, the wallet
-// and the gear included; the settings screen sits over the pause screen.
+// and the gear included; the settings screen sits over the pause screen: a card with three tabbed pages of
+// rows (SettingRows), Reset and Back under them.
 public static partial class ProgressionContent
 {
     public const string PauseScreenName = "PauseScreen";
@@ -18,9 +19,7 @@ public static partial class ProgressionContent
     {
         using (world.Batch())
         {
-            var canvas = ui.transform.GetChild(0);
-            var root = Node(world, PauseScreenName, canvas);
-            Rect(root).Stretch();
+            var root = Filled(world, PauseScreenName, ui.transform.GetChild(0));
             var pause = root.AddComponent<PauseMenu>();
             pause.menu = PauseCard(world, root.transform, pause);
             pause.captureNote = CaptureNote(world, root.transform);
@@ -31,54 +30,97 @@ public static partial class ProgressionContent
 
     static SceneObject PauseCard(World world, Transform parent, PauseMenu pause)
     {
-        var menu = Node(world, "Menu", parent);
-        Rect(menu).Stretch();
+        var menu = Filled(world, "Menu", parent);
         Dim(world, menu.transform);
-        var card = Centred(world, "Card", menu.transform, new Vector2(0f, 20f), PauseCardSize);
-        var img = Card(card, UiSprite.Panel, Paper, hit: true);
-        img.outlineColor = Aqua;
-        img.outlineWidth = 8f;
-        img.shadowOffset = new Vector2(0f, -16f);
+        var card = PanelCard(world, menu.transform, new(0f, 20f), PauseCardSize, Aqua);
         StillRibbon(world, card.transform, "PAUSED", Aqua, PauseCardSize.Y);
+        UiButton Button(string name, float y, Color color, string caption, float textSize, Action? click = null)
+            => PillButton(world, name, card.transform, new(0f, y), PauseButtonSize, color, caption, textSize, click);
 
-        var resume = PillButton(world, "ResumeBtn", card.transform, new Vector2(0f, 225f), PauseButtonSize, Grass, "RESUME", 64f, pause.Resume);
-        var settings = PillButton(world, "SettingsBtn", card.transform, new Vector2(0f, 75f), PauseButtonSize, Aqua, "SETTINGS", 64f, pause.OpenSettings);
-        var save = PillButton(world, "SaveReplayBtn", card.transform, new Vector2(0f, -75f), PauseButtonSize, Tangerine, "SAVE REPLAY", 56f, () => { });
-        var quit = PillButton(world, "QuitBtn", card.transform, new Vector2(0f, -225f), PauseButtonSize, Cherry, "QUIT", 64f, pause.Quit);
-        var hint = Centred(world, "Hint", card.transform, new Vector2(0f, -350f), new Vector2(700f, 60f));
-        var note = Label(hint, "Esc to resume", 40f, new Color(0.45f, 0.48f, 0.58f));
-        ReplayLink(save, ReplayButton.Action.Save, note);
+        var resume = Button("ResumeBtn", 225f, Grass, "RESUME", 64f, pause.Resume);
+        var settings = Button("SettingsBtn", 75f, Aqua, "SETTINGS", 64f, pause.OpenSettings);
+        var save = Button("SaveReplayBtn", -75f, Tangerine, "SAVE REPLAY", 56f);
+        var quit = Button("QuitBtn", -225f, Cherry, "QUIT", 64f, pause.Quit);
+        var note = TextAt(world, "Hint", card.transform, new(0f, -350f), new(700f, 60f), "Esc to resume", 40f, Muted);
+        ReplayButton.Link(save, ReplayButton.Action.Save, note);
         KeyHints.Group(menu, resume, settings, save, quit).firstFocus = resume;
         return menu;
-    }
-
-    /// <summary>Makes a button the run's replay button; it says what it did in <paramref name="note"/>.</summary>
-    static void ReplayLink(UiButton button, ReplayButton.Action action, UiText note)
-    {
-        var link = button.sceneObject.AddComponent<ReplayButton>();
-        link.action = action;
-        link.note = note;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(link.OnClick);
-    }
-
-    /// <summary>A title ribbon on a card's top edge that stays put: menus over a paused game open at once.</summary>
-    static void StillRibbon(World world, Transform card, string title, Color color, float cardHeight)
-    {
-        var ribbon = Ribbon(world, card, title, color, new Vector2(0f, cardHeight * 0.5f - 10f), new Vector2(560f, 140f), 80f);
-        ribbon.GetComponent<TopDoMove>()!.enabled = false;
     }
 
     /// <summary>A small dark pill low in the middle, clear of the HUD bars, with white text.</summary>
     static SceneObject CaptureNote(World world, Transform parent)
     {
-        var note = At(world, "CaptureNote", parent, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(560f, 84f));
-        var bg = Image(note, UiSprite.Pill, new Color(0.05f, 0.07f, 0.16f, 0.78f));
-        bg.outlineColor = new Color(1f, 1f, 1f, 0.25f);
-        bg.outlineWidth = 3f;
-        var text = Node(world, "Text", note.transform);
-        Rect(text).Stretch();
-        Label(text, "Paused \u2014 P to resume", 44f, Color.white);
+        var note = At(world, "CaptureNote", parent, new(0.5f, 0f), new(0f, 170f), new(560f, 84f));
+        Image(note, UiSprite.Pill, new Color(0.05f, 0.07f, 0.16f, 0.78f)).Outlined(new Color(1f, 1f, 1f, 0.25f), 3f);
+        Text(world, "Text", note.transform, "Paused \u2014 P to resume", 44f, Color.white);
         return note;
+    }
+
+    static readonly Vector2 SettingsCardSize = new(980f, 1560f);
+    static readonly int[] FrameCapChoices = DesktopSettings.FrameCaps;
+    static readonly string[] FrameCapNames = ["30", "60", "120", "144", "Max"];
+    static readonly string[] QualityNames = ["Auto", "Low", "High"];
+    /// <summary>Rows are closer on the controls page: nine actions with two key caps each, the message line under them.</summary>
+    const float KeyRowStep = 106f;
+
+    static SettingsScreen SettingsScreenPanel(World world, Transform parent, PauseMenu pause)
+    {
+        var holder = Filled(world, "SettingsScreen", parent);
+        var screen = holder.AddComponent<SettingsScreen>();
+        screen.pause = pause;
+        screen.tabOn = Grape;
+        screen.tabOff = Idle;
+        screen.captionOff = Ink;
+
+        var panel = Filled(world, "Panel", holder.transform);
+        screen.panel = panel;
+        Dim(world, panel.transform);
+        var card = PanelCard(world, panel.transform, Vector2.Zero, SettingsCardSize, Grape);
+        StillRibbon(world, card.transform, "SETTINGS", Grape, SettingsCardSize.Y);
+
+        string[] tabNames = ["General", "Sound", "Controls"];
+        for (int i = 0; i < tabNames.Length; i++)
+        {
+            var tab = PillButton(world, tabNames[i] + "Tab", card.transform, new((i - 1) * 300f, 590f), new(280f, 100f), Idle, tabNames[i], 48f);
+            screen.AddTab(tab, Filled(world, tabNames[i] + "Page", card.transform));
+        }
+        SettingsPages(world, screen, world.settings);
+
+        PillButton(world, "ResetBtn", card.transform, new(-230f, -660f), new(420f, 120f), Tangerine, "Reset to defaults", 44f,
+            screen.ResetToDefaults);
+        var back = PillButton(world, "BackBtn", card.transform, new(230f, -660f), new(420f, 120f), Grass, "Back", 56f, screen.Back);
+        // keys and pads walk the shown page's rows, the tabs and the two buttons
+        var keys = KeyHints.Group(panel);
+        keys.includeDescendants = true;
+        keys.firstFocus = back;
+        return screen;
+    }
+
+    /// <summary>The rows of the three pages, each from the top.</summary>
+    static void SettingsPages(World world, SettingsScreen screen, DesktopSettings s)
+    {
+        var general = new SettingRows(world, screen, screen.pages[0].transform);
+        general.Toggle("Fullscreen", () => s.fullscreen, v => s.fullscreen = v);
+        general.Choice("Frame cap", FrameCapNames, () => Array.IndexOf(FrameCapChoices, s.frameCap), i => s.frameCap = FrameCapChoices[i]);
+        general.Toggle("VSync", () => s.vsync, v => s.vsync = v);
+        general.Choice("Graphics", QualityNames, () => (int)s.graphicsQuality, i => s.graphicsQuality = (GraphicsQuality)i);
+        general.Toggle("Damage numbers", () => s.damageNumbers, v => s.damageNumbers = v);
+        general.Toggle("Screen shake", () => s.screenShake, v => s.screenShake = v);
+        general.Toggle("Vibration", () => VibratorManager.IsEnabled, _ => screen.ToggleVibration());
+
+        var sound = new SettingRows(world, screen, screen.pages[1].transform);
+        sound.Slider("Master volume", () => s.masterVolume, v => s.masterVolume = v);
+        sound.Slider("Music", () => s.musicVolume, v => s.musicVolume = v);
+        sound.Slider("Effects", () => s.effectsVolume, v => s.effectsVolume = v);
+        sound.Toggle("Mute", () => s.muted, v => s.muted = v);
+        sound.Toggle("Mute in background", () => s.muteWhenUnfocused, v => s.muteWhenUnfocused = v);
+
+        var page = screen.pages[2].transform;
+        var controls = new SettingRows(world, screen, page, KeyRowStep);
+        for (int i = 0; i < KeyBindings.ActionCount; i++) controls.Keys((InputAction)i);
+        screen.message = TextAt(world, "Message", page, new(0f, controls.nextY - 6f), new(SettingRows.Width, 70f), "", 36f, Ink);
+        screen.refusalColor = Cherry;
+        screen.idleColor = Muted;
+        screen.idleMessage = "Click a key, then press the new one";
     }
 }

@@ -17,6 +17,15 @@ public sealed class EffectLine : Component
 
     int _shownLevel = -1;
 
+    /// <summary>Writes upgrade <paramref name="upgrade"/>'s effect into <paramref name="text"/>, at most at the text's own size.</summary>
+    public void Show(UiText text, int upgrade, bool inShop = false)
+    {
+        label = text;
+        index = upgrade;
+        shop = inShop;
+        fontSize = text.fontSize;
+    }
+
     protected override void OnEnable() => Refresh();
 
     // The shop stays up while coins are spent; a card changes only between openings.

@@ -20,6 +20,10 @@ internal static class Palette
     public static Color Cherry => Color.FromRgb(0xFF4D6D);
     public static Color Grape => Color.FromRgb(0xA77BFF);
     public static Color Tangerine => Color.FromRgb(0xFF9A3C);
+    /// <summary>Quiet text: hints and notes on cards.</summary>
+    public static Color Muted => new(0.45f, 0.48f, 0.58f);
+    /// <summary>An unchosen tab, choice or switch.</summary>
+    public static Color Idle => new(0.86f, 0.88f, 0.93f);
     /// <summary>The white of cards and panels.</summary>
     public static Color Paper => new(0.98f, 0.98f, 1f);
     /// <summary>The empty part of bars and sliders.</summary>

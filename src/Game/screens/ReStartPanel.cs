@@ -7,7 +7,7 @@ public sealed class ReStartPanel : ResultPanel<ReStartPanel>
     public void Show() => Open(Sfx.Defeat);
 
     /// <summary>Bound to the screen's button: resets the run, replays the level and revives the player.</summary>
-    public void Close()
+    public override void Close()
     {
         CloseInto(LevelManager.ReStartLevel);
         PlayerMove.instance.Recover();

@@ -24,6 +24,17 @@ public sealed class ReplayButton : Component
     /// <summary>A name is being typed: the keys are letters now, not commands.</summary>
     public bool naming { get; private set; }
 
+    /// <summary>Makes <paramref name="button"/> the run's replay button; it says what it did in <paramref name="note"/>.</summary>
+    public static ReplayButton Link(UiButton button, Action action, UiText note)
+    {
+        var link = button.sceneObject.AddComponent<ReplayButton>();
+        link.action = action;
+        link.note = note;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(link.OnClick);
+        return link;
+    }
+
     protected override void OnCreate() => _noteText = note?.text;
 
     protected override void OnEnable()

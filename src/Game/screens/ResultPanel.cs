@@ -22,6 +22,9 @@ public abstract class ResultPanel<T> : Singleton<T> where T : ResultPanel<T>, ne
         if (transform.childCount > 0) panel = transform.GetChild(0).sceneObject;
     }
 
+    /// <summary>Bound to the screen's button: closes the screen and goes on with the run.</summary>
+    public abstract void Close();
+
     /// <summary>Opens the screen over paused play with its sound (one of <see cref="Sfx"/>).</summary>
     protected void Open(string sound)
     {

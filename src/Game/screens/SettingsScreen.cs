@@ -38,6 +38,18 @@ public sealed class SettingsScreen : Component
 
     public void AddRefresher(Action refresh) => _refreshers.Add(refresh);
 
+    /// <summary>Adds a page with the tab that shows it; the tab's caption is coloured with it.</summary>
+    public void AddTab(UiButton tab, SceneObject page)
+    {
+        int index = pages.Count;
+        tab.onClick.AddListener(() => ShowPage(index));
+        tabs.Add(tab.GetComponent<UiImage>()!);
+        var caption = tab.GetComponentInChildren<UiText>()!;
+        tabCaptions.Add(caption);
+        captionOutline = caption.outlineWidth;
+        pages.Add(page);
+    }
+
     /// <summary>Opened through <see cref="PauseMenu.OpenSettings"/>, which holds play first.</summary>
     public void Open()
     {

@@ -18,7 +18,7 @@ public sealed class WinPanel : ResultPanel<WinPanel>
     }
 
     /// <summary>Bound to the screen's button: resets the run, moves to the next level and pays the reward (the panel's first child marks where its coin starts).</summary>
-    public void Close()
+    public override void Close()
     {
         CloseInto(LevelManager.NextLevel);
         tap?.SetActive(true);

@@ -157,7 +157,7 @@ public sealed class CoinUpgradeTests
         var offline = new SceneObject(s.world, "OfflinePanel");
         offline.AddComponent<UiRect>().Stretch(300f);
         offline.AddComponent<UiImage>();
-        ProgressionContent.AttachOffline(s.world, offline);
+        OpenAnother.Hold(s.world, offline);
         var prompt = s.Find("StartScreen/StartBtn/Prompt");
         var normal = s.Find("StartScreen/NormalPanel");
         var start = s.Find("StartScreen/StartBtn").GetComponent<UiButton>()!;
