@@ -41,12 +41,8 @@ public static class EnemyContent
         world.templates.Register(PuddleTemplate, Puddle);
     }
 
-    static Material[] StageMaterials(string name, Color[] colors)
-    {
-        var mats = new Material[colors.Length];
-        for (int i = 0; i < colors.Length; i++) mats[i] = new Material(name + "Stage" + i, colors[i]);
-        return mats;
-    }
+    static Material[] StageMaterials(string name, Color[] colors) =>
+        colors.Select((color, i) => new Material(name + "Stage" + i, color)).ToArray();
 
     /// <summary>The enemy manager with its templates, die material and death-splat painters.</summary>
     public static EnmManager BuildManager(World world)
@@ -132,10 +128,7 @@ public static class EnemyContent
         // off, so a new monster does not splash until a puddle hurts it
         EmitterParts.Emitter(world, "FootEffect", root.transform, FootSplashOf(k), new(0f, 0.1f, 0f), Up).sceneObject.SetActive(false);
 
-        var solid = root.AddComponent<CapsuleCollider>();
-        solid.radius = 0.5f * k;
-        solid.height = 1.3f * k;
-        solid.center = new Vector3(0f, 0.65f * k, 0f);
+        ColliderParts.Capsule(root, new Vector3(0f, 0.65f * k, 0f), radius: 0.5f * k, height: 1.3f * k);
         var chase = root.AddComponent<DestinationSetter>();
         chase.speed = boss ? 1.7f : 2.2f;
         chase.turnRate = 360f;
@@ -233,9 +226,7 @@ public static class EnemyContent
     static SceneObject Puddle(World world)
     {
         var o = new SceneObject(world, PuddleTemplate) { layer = PuddleLayer };
-        var trigger = o.AddComponent<SphereCollider>();
-        trigger.radius = PuddleRadius;
-        trigger.isTrigger = true;
+        ColliderParts.Sphere(o, PuddleRadius, trigger: true);
         o.AddComponent<ColliderDestroy>();
         return o;
     }

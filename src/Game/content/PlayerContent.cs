@@ -56,27 +56,23 @@ public static class PlayerContent
     // ---------------------------------------------------------------- emitters
 
     /// <summary>Water that hits what it meets, the player excepted.</summary>
-    static EmitterSettings HittingWater => new()
+    static EmitterSettings Hitting(EmitterSettings s) => s with
     {
-        startColor = Water, endColor = Water.WithAlpha(0.6f),
-        collides = true, collidesWith = LayerMask.Everything.Without(PlayerLayer),
+        collides = true,
+        collidesWith = LayerMask.Everything.Without(PlayerLayer),
     };
 
     /// <summary>
     /// The gun's stream: quick water on a steep arc; it still lands about three units ahead, but reaches a monster
     /// there in about a third of a second, before one walking in can touch the player.
     /// </summary>
-    static EmitterSettings MainStream => HittingWater with
+    static EmitterSettings MainStream => Hitting(new()
     {
         bursts = [new ParticleBurst(0f, 1, StreamInterval, ParticleBurst.Forever)],
-        startSpeed = new FloatRange(7.8f, 8.7f),
-        gravityScale = 2.25f,
-        spreadAngle = 3f,
-        lifetime = 1.2f,
-        startSize = new FloatRange(0.16f, 0.22f),
-        endSizeScale = 0.7f,
-        maxEventsPerObject = 4,
-    };
+        startColor = Water, endColor = Water.WithAlpha(0.6f),
+        startSpeed = new FloatRange(7.8f, 8.7f), gravityScale = 2.25f, spreadAngle = 3f, lifetime = 1.2f,
+        startSize = new FloatRange(0.16f, 0.22f), endSizeScale = 0.7f, maxEventsPerObject = 4,
+    });
 
     /// <summary>Fine spray around the stream, for the look only.</summary>
     static EmitterSettings FakeStream => new()
@@ -88,40 +84,27 @@ public static class PlayerContent
     };
 
     /// <summary>A fan of water for the length of one sweep; the first burst's interval is the skill's timing.</summary>
-    static EmitterSettings ScopeWater => HittingWater with
+    static EmitterSettings ScopeWater => Hitting(new()
     {
         bursts = [new ParticleBurst(0f, 4, SkillInterval, 1), new ParticleBurst(0f, 3, 0.02f, 10)],
-        startSpeed = new FloatRange(6f, 8f),
-        spreadAngle = 10f,
-        lifetime = 1f,
-        startSize = new FloatRange(0.18f, 0.26f),
-        startColor = new Color(0.45f, 0.9f, 1f, 0.9f),
-        endColor = new Color(0.45f, 0.9f, 1f, 0.4f),
-        maxEventsPerObject = 2,
-    };
+        startSpeed = new FloatRange(6f, 8f), spreadAngle = 10f, lifetime = 1f, startSize = new FloatRange(0.18f, 0.26f),
+        startColor = new Color(0.45f, 0.9f, 1f, 0.9f), endColor = new Color(0.45f, 0.9f, 1f, 0.4f), maxEventsPerObject = 2,
+    });
 
-    static EmitterSettings BigWater => HittingWater with
+    static EmitterSettings BigWater => Hitting(new()
     {
         bursts = [new ParticleBurst(0f, 24, SkillInterval, 1)],
-        startSpeed = new FloatRange(6f, 7.5f),
-        spreadAngle = 7f,
-        emitRadius = 0.2f,
-        lifetime = 1.5f,
-        startSize = new FloatRange(0.35f, 0.5f),
-        maxEventsPerObject = 4,
-        startColor = new Color(0.2f, 0.5f, 1f, 0.95f),
-        endColor = new Color(0.3f, 0.7f, 1f, 0.5f),
-    };
+        startSpeed = new FloatRange(6f, 7.5f), spreadAngle = 7f, emitRadius = 0.2f, lifetime = 1.5f,
+        startSize = new FloatRange(0.35f, 0.5f), maxEventsPerObject = 4,
+        startColor = new Color(0.2f, 0.5f, 1f, 0.95f), endColor = new Color(0.3f, 0.7f, 1f, 0.5f),
+    });
 
-    static EmitterSettings FollowerStream => HittingWater with
+    static EmitterSettings FollowerStream => Hitting(new()
     {
         bursts = [new ParticleBurst(0f, 1, 0.12f, ParticleBurst.Forever)],
-        startSpeed = new FloatRange(6.5f, 7.5f),
-        spreadAngle = 4f,
-        lifetime = 1f,
-        startSize = 0.16f,
-        maxEventsPerObject = 2,
-    };
+        startColor = Water, endColor = Water.WithAlpha(0.6f),
+        startSpeed = new FloatRange(6.5f, 7.5f), spreadAngle = 4f, lifetime = 1f, startSize = 0.16f, maxEventsPerObject = 2,
+    });
 
     /// <summary>A ring of green glow at the feet.</summary>
     static EmitterSettings HealGlow => new()
@@ -214,10 +197,7 @@ public static class PlayerContent
     {
         if (world.templates.Load(EnemyContent.PuddleTemplate) == null) EnemyContent.Register(world);
         var root = new SceneObject(world, RootName) { layer = PlayerLayer, tag = "Player" };
-        var collider = root.AddComponent<CapsuleCollider>();
-        collider.center = new Vector3(0f, 1f, 0f);
-        collider.radius = 0.45f;
-        collider.height = 2f;
+        ColliderParts.Capsule(root, new Vector3(0f, 1f, 0f), radius: 0.45f, height: 2f);
 
         var body = new SceneObject(world, "Body", root.transform);
         var model = new SceneObject(world, "Model", body.transform).transform;
@@ -253,18 +233,6 @@ public static class PlayerContent
         player.healEffect = heal;
         player.hpImg = hpImg;
         return player;
-    }
-
-    /// <summary>Hands the upgrade effects the water gun's streams and the main stream's painters.</summary>
-    public static void WireUpgrades(LevelUpManager upgrades, PlayerMove player)
-    {
-        var gun = player.transform.Find("Body/Model/WaterGun");
-        var main = gun?.Find(MainStreamName);
-        upgrades.mainPtc = main?.sceneObject.GetComponent<ParticleEmitter>();
-        upgrades.fakePtc = gun?.Find(FakeStreamName)?.sceneObject.GetComponent<ParticleEmitter>();
-        upgrades.mainCls = main?.sceneObject.GetComponent<ParticleCollision>();
-        upgrades.mainPaint = upgrades.mainCls?.cls?.GetComponent<PaintDecal>();
-        upgrades.mainHide = upgrades.mainCls?.clear;
     }
 
     static void BuildGun(World world, Transform model)
@@ -315,7 +283,8 @@ public static class PlayerContent
         setter.stoppingDistance = 1.2f;
         var head = MeshParts.Build(world, turret.transform, FollowerRows()).Named("Gun");
         head.sceneObject.AddComponent<AnimationController>();
-        var stream = EmitterParts.Emitter(world, "FollowerStream", head, FollowerStream, new(0f, 0.6f, 0.75f), Rotation.Euler(-10f, 0f, 0f));
+        var stream = EmitterParts.Emitter(world, "FollowerStream", head, FollowerStream, new(0f, 0.6f, 0.75f),
+            Rotation.Euler(-10f, 0f, 0f));
         AddWaterHits(stream.sceneObject);
         turret.AddComponent<AIFollow>();
         turret.SetActive(false);
@@ -342,8 +311,7 @@ public static class PlayerContent
         var pill = new UiSprite("HpPill", UiShape.RoundedRect, 50f);
         UiParts.Image(frame, pill, new Color(0.12f, 0.14f, 0.22f, 0.85f));
 
-        var fill = new SceneObject(world, "Fill", frame.transform);
-        fill.AddComponent<UiRect>().Stretch(10f);
+        var fill = UiParts.Filled(world, "Fill", frame.transform, 10f);
         var img = UiParts.Image(fill, pill, new Color(0.35f, 0.9f, 0.35f));
         img.fillMethod = UiFillMethod.Horizontal;
         img.fillAmount = 1f;

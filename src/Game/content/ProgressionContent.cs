@@ -35,7 +35,7 @@ public static partial class ProgressionContent
         {
             var canvas = ui.transform.GetChild(0);
             var upgrades = new SceneObject(world, "RunProgress").AddComponent<LevelUpManager>();
-            PlayerContent.WireUpgrades(upgrades, player);
+            upgrades.TakeStreamsOf(player);
 
             var flash = LevelUpFlash(world, canvas);
             var panel = LevelUpPanel(world, canvas, upgrades);
