@@ -20,14 +20,9 @@ public static class SoundsDemo
             cam.transform.LookAt(Vector3.Zero);
             cam.AddComponent<Camera>();
 
-            var root = new SceneObject(world, "HUD");
-            var ui = root.AddComponent<UiRoot>();
-            ui.renderMode = UiRenderMode.ScreenOverlay;
-            ui.rect.Stretch();
-            var label = UiParts.Node(world, "Playing", root.transform);
-            label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 160f));
-            var text = UiParts.Label(label, "", 72f, Palette.Ink);
-            root.AddComponent<SoundsDemoPlayer>().label = text;
+            var root = UiParts.Overlay(world, "HUD").sceneObject;
+            var label = UiParts.Centred(world, "Playing", root.transform, Vector2.Zero, new Vector2(1000f, 160f));
+            root.AddComponent<SoundsDemoPlayer>().label = UiParts.Label(label, "", 72f, Palette.Ink);
         }
     }
 }
