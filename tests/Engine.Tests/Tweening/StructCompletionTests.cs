@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplashArena.Engine;
 
 namespace SplashArena.Engine.Tests.Tweening;
 
