@@ -47,7 +47,7 @@ public static class ZelTweenExtension
         => Driver<ZelTweenColorDriver>(originTrans).DoFade(target, duration);
 
     /// <summary>One Euler angle (0 = x, 1 = y, 2 = z), world or local; the other two stay.</summary>
-    static ZelTweenDriverBase Turn(Transform originTrans, int axis, float target, float duration, bool isLocal)
+    static ZelTweenSpaceDriver Turn(Transform originTrans, int axis, float target, float duration, bool isLocal)
         => Driver<ZelTweenRotationDriver>(originTrans).DoEulerAxis(axis, target, duration, isLocal);
 
     static T Driver<T>(Transform originTrans) where T : ZelTweenDriverBase, new() => Driver<T>(originTrans.sceneObject);
