@@ -1,5 +1,7 @@
 using System.Numerics;
 using SplashArena.Engine;
+using static SplashArena.Engine.PrimitiveMesh;
+using static SplashArena.Game.MeshParts;
 using static SplashArena.Game.UiParts;
 
 namespace SplashArena.Game;
@@ -23,6 +25,7 @@ public static partial class BuildingContent
     public const string TownName = "Town";
     public const string ZoneCoinTemplate = "ZoneCoin";
     public const string CarryItemTemplate = "CarryItem";
+    public const string StandHereText = "Stand here to build";
 
     /// <summary>What the workers carry, as item kinds: the look index on the carried item.</summary>
     public const int Crate = 0, WaterJug = 1, GoldBar = 2, Log = 3;
@@ -30,21 +33,41 @@ public static partial class BuildingContent
     /// <summary>Where a zone's building stands, from the pad: behind it as the camera sees it.</summary>
     static readonly Vector3 BuildingOffset = new(0f, 0f, 3.5f);
     const float PadSize = 2.7f;
+    const float MarkerHeight = 1.6f;
     /// <summary>How far in front of the pad a building's pile lies; with the stops short of both ends a worker walks about 3.5 units.</summary>
     const float PileDepth = -3.5f;
 
     /// <summary>One level's town: zone places, prices, colours.</summary>
-    sealed record Plan(Vector3 first, Vector3 second, Vector3 third, Vector3 hall, int[] prices, Color roof, Color wall, Color accent);
+    sealed record Plan(Vector3 first, Vector3 second, Vector3 third, Vector3 hall, int[] prices, Looks looks);
 
     static readonly Plan[] Plans =
     {
         new(new(-3f, 0f, 4.5f), new(3.5f, 0f, 5f), new(-3.5f, 0f, 15f), new(3.5f, 0f, 16f),
-            new[] { 50, 100, 150, 300 }, Color.FromRgb(0xE0524A), Color.FromRgb(0xFFF1D6), Color.FromRgb(0xFFC93C)),
+            new[] { 50, 100, 150, 300 }, new(Color.FromRgb(0xE0524A), Color.FromRgb(0xFFF1D6), Color.FromRgb(0xFFC93C))),
         new(new(3f, 0f, 4.5f), new(-3.5f, 0f, 5f), new(3.5f, 0f, 15f), new(-3.5f, 0f, 16f),
-            new[] { 100, 150, 250, 500 }, Color.FromRgb(0x23A6A0), Color.FromRgb(0xFBE7C2), Color.FromRgb(0xFF7A59)),
+            new[] { 100, 150, 250, 500 }, new(Color.FromRgb(0x23A6A0), Color.FromRgb(0xFBE7C2), Color.FromRgb(0xFF7A59))),
         new(new(-3f, 0f, 4.5f), new(3.5f, 0f, 5f), new(-3.5f, 0f, 15f), new(3.5f, 0f, 16f),
-            new[] { 150, 250, 400, 800 }, Color.FromRgb(0x7B61D1), Color.FromRgb(0xEEF4FA), Color.FromRgb(0x5FD3F3)),
+            new[] { 150, 250, 400, 800 }, new(Color.FromRgb(0x7B61D1), Color.FromRgb(0xEEF4FA), Color.FromRgb(0x5FD3F3))),
     };
+
+    /// <summary>How a kind of zone reads on its pad, by <see cref="BuildType"/>.</summary>
+    sealed record Sign(string caption, UiShape icon, Color color);
+
+    static readonly Sign[] Signs =
+    {
+        new("HOUSE", UiShape.Heart, Color.FromRgb(0x58C26B)),
+        new("WATER TOWER", UiShape.Droplet, Color.FromRgb(0x3FA7F5)),
+        new("TOWN HALL", UiShape.Star, Color.FromRgb(0xF5A623)),
+    };
+
+    /// <summary>A zone's building: its parts (props round it included) and where delivered items land, from the zone.</summary>
+    sealed record Building(PartRow[] parts, Vector3 door);
+
+    /// <summary>A worker's round: what it carries, how far inward its pile lies, the pile's parts, its first wait.</summary>
+    sealed record Job(int kind, float inward, PartRow[] pile, float startDelay);
+
+    /// <summary>The level's town as its zones are built: where they go, what the workers carry, the colours.</summary>
+    sealed record Site(World world, Transform town, ObjectTemplate items, Looks looks);
 
     /// <summary>The coin the player throws into a zone while paying.</summary>
     public static ObjectTemplate ZoneCoin(World world) =>
@@ -56,39 +79,33 @@ public static partial class BuildingContent
         var items = world.templates.Load(CarryItemTemplate) ?? world.templates.Register(CarryItemTemplate, BuildItem);
         int k = Math.Max(levelIndex - 1, 0);
         var plan = Plans[k % Plans.Length];
-        var town = new SceneObject(world, TownName, levelRoot);
-        var looks = new Looks(plan.roof, plan.wall, plan.accent);
+        var site = new Site(world, new SceneObject(world, TownName, levelRoot).transform, items, plan.looks);
 
-        var first = Zone(world, town.transform, BuildType.bed, 2 * k, plan.prices[0], plan.first, "HOUSE", UiShape.Heart, looks.Kind(BuildType.bed));
-        var door = House(world, Unlock(first), looks);
-        Worker(world, Unlock(first), items, Crate, PileAt(plan.first, 1.2f), door, looks, CratePile, 0.6f);
-
-        var second = Zone(world, town.transform, BuildType.sec, k, plan.prices[1], plan.second, "WATER TOWER", UiShape.Droplet, looks.Kind(BuildType.sec));
-        door = WaterTower(world, Unlock(second), looks);
-        Worker(world, Unlock(second), items, WaterJug, PileAt(plan.second, 1.2f), door, looks, JugPile, 0.6f);
-
-        var third = Zone(world, town.transform, BuildType.bed, 2 * k + 1, plan.prices[2], plan.third, "HOUSE", UiShape.Heart, looks.Kind(BuildType.bed));
-        door = House(world, Unlock(third), looks with { roof = looks.accent });
-        Worker(world, Unlock(third), items, Log, PileAt(plan.third, 1.2f), door, looks, LogPile, 0.6f);
-
-        var hall = Zone(world, town.transform, BuildType.th, k, plan.prices[3], plan.hall, "TOWN HALL", UiShape.Star, looks.Kind(BuildType.th));
-        door = TownHall(world, Unlock(hall), looks);
-        Worker(world, Unlock(hall), items, GoldBar, PileAt(plan.hall, 1.3f), door, looks, GoldPile, 0.6f);
-        Worker(world, Unlock(hall), items, Crate, PileAt(plan.hall, -1.7f), door, looks, CratePile, 1.4f);
+        var looks = plan.looks;
+        var first = Zone(site, BuildType.bed, 2 * k, plan.prices[0], plan.first, House(looks), new Job(Crate, 1.2f, CratePile(), 0.6f));
+        var second = Zone(site, BuildType.sec, k, plan.prices[1], plan.second, WaterTower(looks), new Job(WaterJug, 1.2f, JugPile(looks), 0.6f));
+        // the second house wears the accent on its roof
+        var third = Zone(site, BuildType.bed, 2 * k + 1, plan.prices[2], plan.third, House(looks with { roof = looks.accent }),
+            new Job(Log, 1.2f, LogPile(), 0.6f));
+        var hall = Zone(site, BuildType.th, k, plan.prices[3], plan.hall, TownHall(looks),
+            new(GoldBar, 1.3f, GoldPile(), 0.6f), new(Crate, -1.7f, CratePile(), 1.4f));
 
         // the first pad waits for nothing; the next two wake when it is paid; the hall needs both
-        first.nextUnlock.Add(second);
-        first.nextUnlock.Add(third);
-        second.topNeed.Add(first);
-        third.topNeed.Add(first);
-        second.nextUnlock.Add(hall);
-        third.nextUnlock.Add(hall);
-        hall.topNeed.Add(second);
-        hall.topNeed.Add(third);
+        Chain(first, second);
+        Chain(first, third);
+        Chain(second, hall);
+        Chain(third, hall);
         second.sceneObject.SetActive(false);
         third.sceneObject.SetActive(false);
         hall.transform.GetChild(0).sceneObject.SetActive(false);
         hall.sceneObject.SetActive(false);
+    }
+
+    /// <summary><paramref name="next"/> wakes when <paramref name="need"/> is paid, and needs it paid to show.</summary>
+    static void Chain(NewTrigger need, NewTrigger next)
+    {
+        need.nextUnlock.Add(next);
+        next.topNeed.Add(need);
     }
 
     /// <summary>
@@ -97,108 +114,81 @@ public static partial class BuildingContent
     /// </summary>
     static Vector3 PileAt(Vector3 zone, float inward) => new(zone.X < 0f ? inward : -inward, 0f, PileDepth);
 
-    static Transform Unlock(NewTrigger zone) => zone.transform.GetChild(1);
-
     // ------------------------------------------------------------------ zones
 
-    static NewTrigger Zone(World world, Transform town, BuildType kind, int number, int price, Vector3 at, string caption, UiShape icon, Color color)
+    static NewTrigger Zone(Site site, BuildType kind, int number, int price, Vector3 at, Building building, params Job[] jobs)
     {
-        var o = new SceneObject(world, "Zone_" + kind + number, town);
-        o.transform.localPosition = at;
-        var pad = new SceneObject(world, "Pad", o.transform);
-        var label = Pad(world, pad.transform, caption, icon, color);
-        Marker(world, pad.transform);
-        var open = new SceneObject(world, "Unlock", o.transform);
-        open.SetActive(false);
-
-        var volume = o.AddComponent<BoxCollider>();
-        volume.size = new Vector3(PadSize, 2f, PadSize);
-        volume.center = new Vector3(0f, 1f, 0f);
-        volume.isTrigger = true;
+        var world = site.world;
+        var o = Node(world, "Zone_" + kind + number, site.town, at).sceneObject;
+        var pad = Node(world, "Pad", o.transform, Vector3.Zero);
+        var label = Pad(world, pad, Signs[(int)kind]);
+        Marker(world, pad);
+        var unlock = Node(world, "Unlock", o.transform, Vector3.Zero);
+        unlock.sceneObject.SetActive(false);
+        ColliderParts.Box(o, new Vector3(PadSize, 2f, PadSize), new Vector3(0f, 1f, 0f), trigger: true);
 
         var zone = o.AddComponent<NewTrigger>();
         zone.buildType = kind;
         zone.typeNum = number;
         zone.needMaxNum = price;
         zone.numText = label;
+        Build(world, unlock, building.parts);
+        foreach (var job in jobs) Worker(site, unlock, job, PileAt(at, job.inward), building.door);
         return zone;
     }
 
     /// <summary>The pad's disc and rim and its flat label; returns the label's number.</summary>
-    public const string StandHereText = "Stand here to build";
-
-    static UiText Pad(World world, Transform pad, string caption, UiShape icon, Color color)
+    static UiText Pad(World world, Transform pad, Sign sign)
     {
-        var rim = Piece(world, pad, "Rim", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(PadSize + 0.3f, 0.04f, PadSize + 0.3f), Mat(Color.Lerp(color, Color.black, 0.25f)));
-        rim.GetComponent<MeshRenderer>()!.castShadow = false;
-        var disc = Piece(world, pad, "Disc", PrimitiveMesh.Cylinder, new(0f, 0.05f, 0f), new(PadSize, 0.05f, PadSize), Mat(Color.Lerp(color, Color.white, 0.55f)));
-        disc.GetComponent<MeshRenderer>()!.castShadow = false;
-
-        var tag = new SceneObject(world, "Label", pad);
-        tag.transform.localPosition = new Vector3(0f, 0.09f, 0f);
+        var edge = Color.Lerp(sign.color, Color.black, 0.45f);
+        var rim = Mat(Color.Lerp(sign.color, Color.black, 0.25f));
+        Build(world, pad, [
+            new("Rim", null, Cylinder, rim, new(0f, 0.02f, 0f), new(PadSize + 0.3f, 0.04f, PadSize + 0.3f), shadow: false),
+            new("Disc", null, Cylinder, Mat(Color.Lerp(sign.color, Color.white, 0.55f)), new(0f, 0.05f, 0f), new(PadSize, 0.05f, PadSize), shadow: false),
+        ]);
         // lies on the pad, its top toward the far side, read from the camera above and behind
-        tag.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        tag.transform.localScale = new Vector3(0.0085f);
-        var root = tag.AddComponent<UiRoot>();
-        root.renderMode = UiRenderMode.WorldSpace;
-        root.receivesPointer = false;
-        root.rect.sizeDelta = new Vector2(300f, 300f);
-
-        var title = Ui(world, tag.transform, "Caption", new(0f, 105f), new(300f, 60f));
-        var titleText = Label(title, caption, 40f, Color.white);
-        titleText.outlineWidth = 4f;
-        titleText.outlineColor = Color.Lerp(color, Color.black, 0.45f);
-
-        var badge = Ui(world, tag.transform, "Icon", new(0f, 20f), new(96f, 96f));
-        Image(badge, UiSprite.Icon(icon), Color.white);
-
-        var price = Ui(world, tag.transform, "Price", new(0f, -82f), new(250f, 84f));
-        Image(price, UiSprite.Pill, new Color(0.08f, 0.1f, 0.18f, 0.72f));
-        var coin = Ui(world, price.transform, "Coin", new(-78f, 0f), new(66f, 66f));
-        Image(coin, UiSprite.Coin, Color.white);
-        var number = Ui(world, price.transform, "Need", new(30f, 0f), new(160f, 84f));
-        var text = Label(number, "0", 56f, Color.white);
-        text.outlineWidth = 3f;
-        text.outlineColor = new Color(0f, 0f, 0f, 0.5f);
-
+        var tag = Node(world, "Label", pad, new(0f, 0.09f, 0f), new Vector3(0.0085f), Lying);
+        WorldPanel(tag, new Vector2(300f, 300f));
+        var t = tag.transform;
+        TextAt(world, "Caption", t, new(0f, 105f), new(300f, 60f), sign.caption, 40f, Color.white).Outlined(edge, 4f);
+        ImageAt(world, "Icon", t, new(0f, 20f), new(96f, 96f), UiSprite.Icon(sign.icon), Color.white);
+        var price = ImageAt(world, "Price", t, new(0f, -82f), new(250f, 84f), UiSprite.Pill, new Color(0.08f, 0.1f, 0.18f, 0.72f)).transform;
+        ImageAt(world, "Coin", price, new(-78f, 0f), new(66f, 66f), UiSprite.Coin, Color.white);
+        var need = TextAt(world, "Need", price, new(30f, 0f), new(160f, 84f), "0", 56f, Color.white).Outlined(new Color(0f, 0f, 0f, 0.5f), 3f);
         // paying is standing still on the pad; say so
-        var how = Ui(world, tag.transform, "HowTo", new(0f, -150f), new(340f, 40f));
-        var howText = Label(how, StandHereText, 32f, Color.white);
-        howText.outlineWidth = 4f;
-        howText.outlineColor = Color.Lerp(color, Color.black, 0.45f);
-        return text;
+        TextAt(world, "HowTo", t, new(0f, -150f), new(340f, 40f), StandHereText, 32f, Color.white).Outlined(edge, 4f);
+        return need;
+    }
+
+    /// <summary>
+    /// The arrow over a waiting pad: it lives under the pad, so it pops up with it and goes when the zone is paid.
+    /// Its bob is measured from <see cref="MarkerHeight"/>, high enough that it clears the character standing on
+    /// the pad and, seen from the camera, falls beyond the label instead of over it.
+    /// </summary>
+    static void Marker(World world, Transform pad)
+    {
+        var arrow = Node(world, "Arrow", Node(world, "Marker", pad, new(0f, MarkerHeight, 0f)), Vector3.Zero);
+        arrow.sceneObject.AddComponent<Arrow>();
+        var glow = new Material("Marker", Color.FromRgb(0xFFD23F)) { emission = new Color(0.35f, 0.26f, 0.03f) };
+        // flat rather than round, so its turn shows; the tip sits at the arrow's origin, pointing down at the pad;
+        // casting no shadow, as a blob shadow would darken the label it hangs over
+        Build(world, arrow, [
+            new("Head", null, Cone, glow, new(0f, 0.38f, 0f), new(1f, 0.76f, 0.3f), Rotation.Euler(180f, 0f, 0f), shadow: false),
+            new("Shaft", null, Cube, glow, new(0f, 1.05f, 0f), new(0.4f, 0.6f, 0.24f), shadow: false),
+        ]);
     }
 
     static SceneObject BuildZoneCoin(World world)
     {
         var o = new SceneObject(world, "ZoneCoin");
-        var face = Piece(world, o.transform, "Face", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.7f, 0.1f, 0.7f), GoldMat());
-        face.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        var rim = Piece(world, o.transform, "Star", PrimitiveMesh.Cylinder, new(0f, 0f, -0.05f), new(0.42f, 0.03f, 0.42f), Mat(Color.FromRgb(0xFFE680)));
-        rim.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        Build(world, o.transform, [
+            new("Face", null, Cylinder, GoldMat(), Vector3.Zero, new(0.7f, 0.1f, 0.7f), Lying),
+            new("Star", null, Cylinder, Mat(Color.FromRgb(0xFFE680)), new(0f, 0f, -0.05f), new(0.42f, 0.03f, 0.42f), Lying),
+        ]);
         return o;
     }
 
-    // ------------------------------------------------------------------ UI and mesh helpers
-
-    static SceneObject Ui(World world, Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), at, size);
-        return o;
-    }
-
-    static SceneObject Piece(World world, Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material material) =>
-        MeshParts.Mesh(world, name, parent, mesh, material, at, scale);
-
-    static SceneObject Node(World world, Transform parent, string name, Vector3 at)
-    {
-        var o = new SceneObject(world, name, parent);
-        o.transform.localPosition = at;
-        return o;
-    }
-
-    static Material Mat(Color c) => new("Town", c);
+    static Material Mat(Color c, Color glow = default) => new("Town", c) { emission = glow };
 
     static Material GoldMat() => new("Gold", Color.FromRgb(0xFFC23A)) { emission = new Color(0.22f, 0.15f, 0.02f) };
 }

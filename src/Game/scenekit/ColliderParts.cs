@@ -21,4 +21,14 @@ internal static class ColliderParts
         c.isTrigger = trigger;
         return c;
     }
+
+    /// <summary>A box of <paramref name="size"/> round <paramref name="center"/> (local).</summary>
+    public static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center, bool trigger = false)
+    {
+        var c = o.AddComponent<BoxCollider>();
+        c.size = size;
+        c.center = center;
+        c.isTrigger = trigger;
+        return c;
+    }
 }
