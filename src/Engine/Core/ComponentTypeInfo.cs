@@ -14,7 +14,9 @@ internal sealed class ComponentTypeInfo
     public int order { get; }
     public int ticks { get; }
     /// <summary>What the state hash calls the type (see <see cref="HashedNameAttribute"/>).</summary>
-    public string hashedName { get; }
+    // Read on the first hash, not when the type first appears: only replays and tests hash, and play should not pay for it.
+    public string hashedName => _hashedName ??= _type.GetCustomAttribute<HashedNameAttribute>(false)?.Name ?? _type.FullName ?? _type.Name;
+    string? _hashedName;
     readonly ConcurrentDictionary<string, Action<Component>?> _operations = new();
     readonly Type _type;
 
@@ -22,7 +24,6 @@ internal sealed class ComponentTypeInfo
     {
         _type = type;
         order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
-        hashedName = type.GetCustomAttribute<HashedNameAttribute>(false)?.Name ?? type.FullName ?? type.Name;
         if (Overrides(type, nameof(Component.PhysicsTick))) ticks |= PhysicsBit;
         if (Overrides(type, nameof(Component.FrameTick))) ticks |= FrameBit;
         if (Overrides(type, nameof(Component.LateTick))) ticks |= LateBit;

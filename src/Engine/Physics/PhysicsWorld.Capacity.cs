@@ -31,5 +31,8 @@ public sealed partial class PhysicsWorld
         _contactIndex.EnsureCapacity(contacts);
         // a step reports each contact at most twice: enter or exit, and stay
         if (contacts * 2 > _events.Length) Array.Resize(ref _events, contacts * 2);
+        // a collider that goes away ends all its contacts through one list: a crowded one can end many at once
+        if (_exitScratch.Count == 0) _exitScratch.Push(new List<PendingEvent>(contacts));
+        else if (_exitScratch.Peek().Capacity < contacts) _exitScratch.Peek().Capacity = contacts;
     }
 }
