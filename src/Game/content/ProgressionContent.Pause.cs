@@ -30,18 +30,12 @@ public static partial class ProgressionContent
 
     static SceneObject PauseCard(World world, Transform parent, PauseMenu pause)
     {
-        var menu = Filled(world, "Menu", parent);
-        Dim(world, menu.transform);
-        var card = PanelCard(world, menu.transform, new(0f, 20f), PauseCardSize, Aqua);
-        StillRibbon(world, card.transform, "PAUSED", Aqua, PauseCardSize.Y);
-        UiButton Button(string name, float y, Color color, string caption, float textSize, Action? click = null)
-            => PillButton(world, name, card.transform, new(0f, y), PauseButtonSize, color, caption, textSize, click);
-
-        var resume = Button("ResumeBtn", 225f, Grass, "RESUME", 64f, pause.Resume);
-        var settings = Button("SettingsBtn", 75f, Aqua, "SETTINGS", 64f, pause.OpenSettings);
-        var save = Button("SaveReplayBtn", -75f, Tangerine, "SAVE REPLAY", 56f);
-        var quit = Button("QuitBtn", -225f, Cherry, "QUIT", 64f, pause.Quit);
-        var note = TextAt(world, "Hint", card.transform, new(0f, -350f), new(700f, 60f), "Esc to resume", 40f, Muted);
+        var menu = Menu(world, "Menu", parent, new(0f, 20f), PauseCardSize, Aqua, "PAUSED", out var card);
+        var resume = PillButton(world, "ResumeBtn", card, new(0f, 225f), PauseButtonSize, Grass, "RESUME", 64f, pause.Resume);
+        var settings = PillButton(world, "SettingsBtn", card, new(0f, 75f), PauseButtonSize, Aqua, "SETTINGS", 64f, pause.OpenSettings);
+        var save = PillButton(world, "SaveReplayBtn", card, new(0f, -75f), PauseButtonSize, Tangerine, "SAVE REPLAY", 56f);
+        var quit = PillButton(world, "QuitBtn", card, new(0f, -225f), PauseButtonSize, Cherry, "QUIT", 64f, pause.Quit);
+        var note = TextAt(world, "Hint", card, new(0f, -350f), new(700f, 60f), "Esc to resume", 40f, Muted);
         ReplayButton.Link(save, ReplayButton.Action.Save, note);
         KeyHints.Group(menu, resume, settings, save, quit).firstFocus = resume;
         return menu;
@@ -72,23 +66,20 @@ public static partial class ProgressionContent
         screen.tabOff = Idle;
         screen.captionOff = Ink;
 
-        var panel = Filled(world, "Panel", holder.transform);
+        var panel = Menu(world, "Panel", holder.transform, Vector2.Zero, SettingsCardSize, Grape, "SETTINGS", out var card);
         screen.panel = panel;
-        Dim(world, panel.transform);
-        var card = PanelCard(world, panel.transform, Vector2.Zero, SettingsCardSize, Grape);
-        StillRibbon(world, card.transform, "SETTINGS", Grape, SettingsCardSize.Y);
 
         string[] tabNames = ["General", "Sound", "Controls"];
         for (int i = 0; i < tabNames.Length; i++)
         {
-            var tab = PillButton(world, tabNames[i] + "Tab", card.transform, new((i - 1) * 300f, 590f), new(280f, 100f), Idle, tabNames[i], 48f);
-            screen.AddTab(tab, Filled(world, tabNames[i] + "Page", card.transform));
+            var tab = PillButton(world, tabNames[i] + "Tab", card, new((i - 1) * 300f, 590f), new(280f, 100f), Idle, tabNames[i], 48f);
+            screen.AddTab(tab, Filled(world, tabNames[i] + "Page", card));
         }
         SettingsPages(world, screen, world.settings);
 
-        PillButton(world, "ResetBtn", card.transform, new(-230f, -660f), new(420f, 120f), Tangerine, "Reset to defaults", 44f,
+        PillButton(world, "ResetBtn", card, new(-230f, -660f), new(420f, 120f), Tangerine, "Reset to defaults", 44f,
             screen.ResetToDefaults);
-        var back = PillButton(world, "BackBtn", card.transform, new(230f, -660f), new(420f, 120f), Grass, "Back", 56f, screen.Back);
+        var back = PillButton(world, "BackBtn", card, new(230f, -660f), new(420f, 120f), Grass, "Back", 56f, screen.Back);
         // keys and pads walk the shown page's rows, the tabs and the two buttons
         var keys = KeyHints.Group(panel);
         keys.includeDescendants = true;

@@ -13,7 +13,6 @@ public static partial class ProgressionContent
     /// <summary>The boss gauge keeps its own small units (the icon runs ±78) and is shown larger as a whole.</summary>
     const float GaugeScale = 2.9f;
     const float GaugeRun = 156f;
-
     static Color Rim => new(1f, 1f, 1f, 0.85f);
 
     static void RunHud(World world, Transform canvas, SceneObject levelUpPanel, SceneObject flash)
@@ -31,9 +30,8 @@ public static partial class ProgressionContent
         var badge = At(world, "RunLevel", bar.transform, new(0f, 0.5f), new(-80f, 0f), new(190f, 78f));
         Card(badge, UiSprite.Pill, Sun).Outlined(Color.white, 5f).Glossy(0.3f);
         Icon(world, "Star", badge.transform, UiShape.Star, Color.white, new(-62f, 2f), 58f);
-        var levelObj = Node(world, "RunLevelText", badge.transform);
-        Rect(levelObj).Set(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(22f, 0f), new(-56f, 0f));
-        energy.levelText = Label(levelObj, "Level1", 34f, Ink);
+        var levelText = Spanned(world, "RunLevelText", badge.transform, Vector2.Zero, Vector2.One, Middle, new(22f, 0f), new(-56f, 0f));
+        energy.levelText = Label(levelText, "Level1", 34f, Ink);
 
         // the boss gauge: track, fill, and the boss's face riding the fill's edge
         var gauge = At(world, "BossGauge", hud.transform, new(0.5f, 1f), new(0f, -352f), new(GaugeRun + 20f, 16f));

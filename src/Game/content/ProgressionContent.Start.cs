@@ -5,8 +5,9 @@ using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 
-// The start screen: the tap prompt over the whole screen, the permanent upgrades at the bottom, and a slot on top
-// for the offline earnings panel.
+// The screens between runs. The start screen: the tap prompt over the whole screen, the permanent upgrades at the
+// bottom, and a slot on top for the offline earnings panel. The win and restart screens, which close into it: a
+// shade, a card that pops in, and the button that closes them.
 public static partial class ProgressionContent
 {
     static readonly UpgradeLook[] Shop =
@@ -58,7 +59,8 @@ public static partial class ProgressionContent
 
         // The first pad stands beside the player, just under the logo: only the narrow ring goes between them,
         // the words go under the player, where no pad stands, so the pad's price and its "stand here" line show.
-        var ring = ImageAt(world, "Ring", prompt.transform, new(0f, 200f), new(120f, 120f), UiSprite.RingOf(0.16f), new Color(1f, 1f, 1f, 0.9f));
+        var ring = ImageAt(world, "Ring", prompt.transform, new(0f, 200f), new(120f, 120f), UiSprite.RingOf(0.16f),
+            new Color(1f, 1f, 1f, 0.9f));
         Icon(world, "Finger", ring.transform, UiShape.Play, Color.white, new(5f, 0f), 64f);
         var hint = Centred(world, "TapHint", prompt.transform, new(0f, -184f), new(560f, 80f));
         TextAt(world, "Text", hint.transform, Vector2.Zero, new(560f, 80f), "TAP TO START", 66f, Color.white, outline: true);
@@ -116,5 +118,66 @@ public static partial class ProgressionContent
         normal.priceIcons.Add(CoinAt(world, "Coin", buy.transform, new(-72f, 0f), 58f).sceneObject);
         normal.coinList.Add(TextAt(world, "Price", buy.transform, new(26f, 0f), new(150f, 70f), "100", 44f, Color.white, outline: true));
         normal.btns.Add(buy);
+    }
+
+    static readonly Vector2 ResultCardSize = new(800f, 880f);
+    static readonly Vector2 ResultCardAt = new(0f, 40f);
+    static readonly Vector2 RewardCoinAt = new(-90f, -110f);
+
+    /// <summary>What sets one result screen apart: its names, colours and words, and what its card shows.</summary>
+    sealed record ResultLook(string screen, string title, Color accent, string button, Color buttonColor, string caption,
+        Action<World, Transform> body, bool rewardCoin = false);
+
+    static ResultLook Win => new("WinScreen", "VICTORY!", Grass, "NextBtn", Grass, "NEXT", WinCard, rewardCoin: true);
+    static ResultLook Defeat => new("ReStartScreen", "DEFEATED", Cherry, "RetryBtn", Tangerine, "RETRY", DefeatCard);
+
+    static void ResultScreen<T>(World world, Transform canvas, SceneObject tap, ResultLook look) where T : ResultPanel<T>, new()
+    {
+        var screen = Filled(world, look.screen, canvas);
+        var panel = Filled(world, "Panel", screen.transform);
+        // child 0 of the panel: where the reward coin takes off, over the card's coin
+        if (look.rewardCoin) Centred(world, "CoinMarker", panel.transform, ResultCardAt + RewardCoinAt, new(10f, 10f));
+        Dim(world, panel.transform);
+        var card = PanelCard(world, panel.transform, ResultCardAt, ResultCardSize, look.accent);
+        card.AddComponent<OnEnableDoScale>();
+        Ribbon(world, card.transform, look.title, look.accent, new(0f, ResultCardSize.Y * 0.5f - 10f), new(600f, 150f), 86f);
+        look.body(world, card.transform);
+
+        var result = screen.AddComponent<T>();
+        result.tap = tap;
+        var button = PillButton(world, look.button, card.transform, new(0f, -300f), new(460f, 140f), look.buttonColor, look.caption, 70f,
+            result.Close);
+        // Enter goes to the screen's own button first, not to the replay button under the card.
+        KeyHints.Group(panel, button).firstFocus = button;
+        KeyHints.Badge(world, button.transform, new(1f, 1f), new(-20f, -4f), new(120f, 52f), 32f);
+
+        // under the card: a small button that opens the run's replay in a window of its own, with a note under it
+        float under = -ResultCardSize.Y * 0.5f;
+        var watch = PillButton(world, "WatchReplayBtn", card.transform, new(0f, under - 80f), new(420f, 100f), Aqua, "WATCH REPLAY", 44f);
+        var note = TextAt(world, "ReplayNote", card.transform, new(0f, under - 165f), new(760f, 56f), "", 36f, Color.white)
+            .Outlined(new Color(0f, 0f, 0f, 0.55f), 3f);
+        ReplayButton.Link(watch, ReplayButton.Action.Watch, note);
+        KeyHints.Group(panel, watch);
+        panel.SetActive(false);
+    }
+
+    static void WinCard(World world, Transform card)
+    {
+        for (int i = -1; i <= 1; i++)
+            Icon(world, "Star" + (i + 1), card, UiShape.Star, Sun, new(i * 200f, i == 0 ? 210f : 170f), i == 0 ? 200f : 150f);
+        TextAt(world, "Cleared", card, new(0f, 30f), new(700f, 70f), "Boss defeated!", 56f, Ink);
+        var reward = ImageAt(world, "Reward", card, new(0f, -110f), new(360f, 110f), UiSprite.Pill, Lighter(Sun, 0.7f)).Outlined(Sun, 5f);
+        CoinAt(world, "Coin", card, RewardCoinAt, 96f);
+        TextAt(world, "Amount", reward.transform, new(40f, 0f), new(220f, 100f), "+" + WinPanel.Reward, 70f, Tangerine);
+    }
+
+    static void DefeatCard(World world, Transform card)
+    {
+        var heart = Centred(world, "Heart", card, new(0f, 170f), new(230f, 230f));
+        Icon(world, "HeartIcon", heart.transform, UiShape.Heart, new Color(0.78f, 0.8f, 0.88f), Vector2.Zero, 230f);
+        Icon(world, "Cross", heart.transform, UiShape.Close, Cherry, new(70f, -60f), 110f);
+        TextAt(world, "Soaked", card, new(0f, -20f), new(700f, 70f), "You got soaked!", 56f, Ink);
+        var hint = Centred(world, "Hint", card, new(0f, -112f), new(760f, 96f));
+        hint.AddComponent<DefeatHint>().label = Label(hint, "", 34f, Muted);
     }
 }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using SplashArena.Engine;
 using static SplashArena.Game.UiParts;
-using static SplashArena.Game.Palette;
 
 namespace SplashArena.Game;
 

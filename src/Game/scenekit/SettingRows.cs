@@ -13,6 +13,7 @@ namespace SplashArena.Game;
 internal sealed class SettingRows(World world, SettingsScreen screen, Transform page, float step = SettingRows.Step)
 {
     public const float Top = 450f, Step = 118f, Width = 860f, Height = 104f;
+    static readonly Vector2 RightMiddle = new(1f, 0.5f);
     int _row;
 
     /// <summary>Where a row after the last one would stand: the place for a line under them.</summary>
@@ -73,8 +74,8 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
         // the hit area is taller than the track so the thin bar is easy to catch
         var area = RightOf("Slider", row, 130f, new Vector2(380f, 90f));
         Image(area, UiSprite.Square, Color.clear, hit: true);
-        var track = Node(world, "Track", area.transform);
-        Rect(track).Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, 28f));
+        var track = Spanned(world, "Track", area.transform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Middle, Vector2.Zero,
+            new Vector2(0f, 28f));
         Image(track, UiSprite.Pill, Idle);
         var fill = Image(Filled(world, "Fill", track.transform), UiSprite.Pill, Aqua);
         var knob = Knob(area, 64f);
@@ -121,25 +122,21 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
     {
         var o = Centred(world, caption + "Row", page, new Vector2(0f, nextY), new Vector2(Width, Height));
         _row++;
-        var label = Node(world, "Caption", o.transform);
-        Rect(label).Set(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var label = Spanned(world, "Caption", o.transform, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), Vector2.Zero,
+            Vector2.Zero);
         Label(label, caption, 46f, Ink, align: TextAlign.Left);
         return o;
     }
 
     /// <summary>A node at the row's right edge, <paramref name="fromRight"/> in from it.</summary>
     SceneObject RightOf(string name, SceneObject row, float fromRight, Vector2 size)
-    {
-        var o = Node(world, name, row.transform);
-        Rect(o).Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-fromRight, 0f), size);
-        return o;
-    }
+        => Spanned(world, name, row.transform, RightMiddle, RightMiddle, RightMiddle, new Vector2(-fromRight, 0f), size);
 
     /// <summary>A white knob that rides its track, placed by its anchors.</summary>
     UiRect Knob(SceneObject track, float side)
     {
         var knob = Node(world, "Knob", track.transform);
-        var rect = Rect(knob).Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(side, side));
+        var rect = knob.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(side, side));
         rect.pivot = new Vector2(0.5f, 0.5f);
         Image(knob, UiSprite.Circle, Color.white).Shaded(4f);
         return rect;

@@ -8,8 +8,6 @@ namespace SplashArena.Game;
 // composite pieces (cards, pill buttons, ribbons, icons) every screen repeats.
 internal static partial class UiParts
 {
-    public static UiRect Rect(SceneObject o) => o.GetComponent<UiRect>()!;
-
     /// <summary>A node centred at <paramref name="position"/> drawing <paramref name="sprite"/>; returns the image.</summary>
     public static UiImage ImageAt(World world, string name, Transform parent, Vector2 position, Vector2 size,
         UiSprite sprite, Color color, bool hit = false) => Image(Centred(world, name, parent, position, size), sprite, color, hit);
@@ -120,11 +118,19 @@ internal static partial class UiParts
             parent.Find(name)?.SetSiblingIndex(top.GetSiblingIndex());
     }
 
-    /// <summary>A title ribbon on a card's top edge that stays put: menus over a paused game open at once.</summary>
-    public static void StillRibbon(World world, Transform card, string title, Color color, float cardHeight)
+    /// <summary>
+    /// A menu over paused play: a node over <paramref name="parent"/>, the shade, and the card with its title on a
+    /// ribbon that stays put, since menus over a paused game open at once.
+    /// </summary>
+    public static SceneObject Menu(World world, string name, Transform parent, Vector2 position, Vector2 size, Color accent, string title,
+        out Transform card)
     {
-        var ribbon = Ribbon(world, card, title, color, new Vector2(0f, cardHeight * 0.5f - 10f), new Vector2(560f, 140f), 80f);
+        var menu = Filled(world, name, parent);
+        Dim(world, menu.transform);
+        card = PanelCard(world, menu.transform, position, size, accent).transform;
+        var ribbon = Ribbon(world, card, title, accent, new Vector2(0f, size.Y * 0.5f - 10f), new Vector2(560f, 140f), 80f);
         ribbon.GetComponent<TopDoMove>()!.enabled = false;
+        return menu;
     }
 
     /// <summary>A slow breathing pulse, in real time, for prompts shown over held play.</summary>
