@@ -18,6 +18,7 @@ public static partial class BuildingContent
     static readonly Color Leaf = Color.FromRgb(0x4FAF4A);
     static readonly Color WaterBlue = Color.FromRgb(0x3FA7F5);
     static readonly Color CrateBrown = Color.FromRgb(0xC98B4A);
+    static readonly Color Glass = Color.FromRgb(0xBFE8FF);
     static readonly Quaternion Lying = Rotation.Euler(90f, 0f, 0f);
 
     /// <summary>A cottage facing the pad.</summary>
@@ -41,13 +42,13 @@ public static partial class BuildingContent
 
     static PartRow[] Window(Vector3 at) => [
         new("Frame", "House", Cube, Mat(Color.white), at, new(0.66f, 0.6f, 0.06f)),
-        new("Glass", "House", Cube, Mat(Color.FromRgb(0xBFE8FF), new(0.15f, 0.2f, 0.25f)), at + new Vector3(0f, 0f, -0.02f), new(0.52f, 0.46f, 0.06f)),
+        new("Glass", "House", Cube, Mat(Glass, new(0.15f, 0.2f, 0.25f)), at + new Vector3(0f, 0f, -0.02f), new(0.52f, 0.46f, 0.06f)),
     ];
 
     /// <summary>A water tower on stilts with a guard's barrier: the town's water guard.</summary>
     static Building WaterTower(Looks looks) => new([
         PartRow.Joint("WaterTower", null, BuildingOffset),
-        .. Rows(4, i => new("Leg", "WaterTower", Cylinder, Mat(Wood), new(i % 2 == 0 ? -0.8f : 0.8f, 1.4f, i < 2 ? -0.8f : 0.8f), new(0.2f, 2.8f, 0.2f))),
+        .. Rows(4, i => new("Leg", "WaterTower", Cylinder, Mat(Wood), Corner(i, 0.8f, 1.4f, 0.8f), new(0.2f, 2.8f, 0.2f))),
         new("Brace", "WaterTower", Cube, Mat(Wood), new(0f, 1.4f, -0.8f), new(1.9f, 0.1f, 0.1f), Rotation.Euler(0f, 0f, 40f)),
         new("Brace", "WaterTower", Cube, Mat(Wood), new(0f, 1.4f, -0.8f), new(1.9f, 0.1f, 0.1f), Rotation.Euler(0f, 0f, -40f)),
         new("Deck", "WaterTower", Cube, Mat(DarkWood), new(0f, 2.85f, 0f), new(2.3f, 0.15f, 2.3f)),
@@ -154,12 +155,15 @@ public static partial class BuildingContent
     /// <summary>A mine cart of ore.</summary>
     static PartRow[] GoldPile() => [
         new("Cart", "Pile", Cube, Mat(Color.FromRgb(0x5B6270)), new(0f, 0.5f, 0f), new(1.3f, 0.6f, 0.9f)),
-        .. Rows(4, i => new("Wheel", "Pile", Cylinder, Mat(Color.FromRgb(0x2F333B)),
-            new(i % 2 == 0 ? -0.45f : 0.45f, 0.22f, i < 2 ? -0.48f : 0.48f), new(0.4f, 0.08f, 0.4f), Lying)),
+        .. Rows(4, i => new("Wheel", "Pile", Cylinder, Mat(Color.FromRgb(0x2F333B)), Corner(i, 0.45f, 0.22f, 0.48f), new(0.4f, 0.08f, 0.4f),
+            Lying)),
         new("Ore", "Pile", Sphere, GoldMat(), new(-0.25f, 0.85f, 0f), new(0.45f, 0.35f, 0.45f)),
         new("Ore", "Pile", Sphere, Mat(Stone), new(0.25f, 0.85f, 0.1f), new(0.4f, 0.32f, 0.4f)),
         ItemSpawn(1.1f),
     ];
+
+    /// <summary>Corner <paramref name="i"/> of four round the middle: left then right, front pair then back pair.</summary>
+    static Vector3 Corner(int i, float x, float y, float z) => new(i % 2 == 0 ? -x : x, y, i < 2 ? -z : z);
 
     /// <summary>Where a pile's items appear, <paramref name="top"/> over its foot, scaled like the hand that takes them.</summary>
     static PartRow ItemSpawn(float top) => new("ItemSpawn", "Pile", null, null, new(0f, top, 0f), HandScale);

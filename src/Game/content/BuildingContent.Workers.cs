@@ -20,7 +20,10 @@ public static partial class BuildingContent
 
     static void ResetStatics() => _vest = 0;
 
-    /// <summary>A worker who fetches the job's items from a pile at <paramref name="pileAt"/> to the door at <paramref name="door"/> (both from the zone).</summary>
+    /// <summary>
+    /// A worker who fetches the job's items from a pile at <paramref name="pileAt"/> to the door at <paramref name="door"/>
+    /// (both from the zone).
+    /// </summary>
     static CarryWorker Worker(Site site, Transform unlock, Job job, Vector3 pileAt, Vector3 door)
     {
         var world = site.world;
@@ -103,7 +106,8 @@ public static partial class BuildingContent
             new("Band", "Crate", Cube, Mat(Bark), new(0f, 0.33f, 0f), new(2.46f, 0.16f, 2.06f)),
             PartRow.Joint("Jug", null, Vector3.Zero),
             PartRow.Joint("Given", "Jug", Vector3.Zero),
-            new("Body", "Given", Cylinder, Mat(Color.FromRgb(0x8FD8FF), new(0.15f, 0.3f, 0.4f)), new(0f, 0.33f, 0f), new(1.6f, 0.64f, 1.6f)),
+            new("Body", "Given", Cylinder, Mat(Color.FromRgb(0x8FD8FF), new(0.15f, 0.3f, 0.4f)),
+                new(0f, 0.33f, 0f), new(1.6f, 0.64f, 1.6f)),
             PartRow.Joint("Filled", "Jug", Vector3.Zero),
             new("Body", "Filled", Cylinder, Mat(WaterBlue), new(0f, 0.33f, 0f), new(1.6f, 0.64f, 1.6f)),
             new("Cap", "Filled", Cylinder, Mat(Color.white), new(0f, 0.7f, 0f), new(0.6f, 0.12f, 0.6f)),

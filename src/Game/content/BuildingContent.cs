@@ -34,7 +34,9 @@ public static partial class BuildingContent
     static readonly Vector3 BuildingOffset = new(0f, 0f, 3.5f);
     const float PadSize = 2.7f;
     const float MarkerHeight = 1.6f;
-    /// <summary>How far in front of the pad a building's pile lies; with the stops short of both ends a worker walks about 3.5 units.</summary>
+    /// <summary>
+    /// How far in front of the pad a building's pile lies; with the stops short of both ends a worker walks about 3.5 units.
+    /// </summary>
     const float PileDepth = -3.5f;
 
     /// <summary>One level's town: zone places, prices, colours.</summary>
@@ -83,7 +85,8 @@ public static partial class BuildingContent
 
         var looks = plan.looks;
         var first = Zone(site, BuildType.bed, 2 * k, plan.prices[0], plan.first, House(looks), new Job(Crate, 1.2f, CratePile(), 0.6f));
-        var second = Zone(site, BuildType.sec, k, plan.prices[1], plan.second, WaterTower(looks), new Job(WaterJug, 1.2f, JugPile(looks), 0.6f));
+        var second = Zone(site, BuildType.sec, k, plan.prices[1], plan.second, WaterTower(looks),
+            new Job(WaterJug, 1.2f, JugPile(looks), 0.6f));
         // the second house wears the accent on its roof
         var third = Zone(site, BuildType.bed, 2 * k + 1, plan.prices[2], plan.third, House(looks with { roof = looks.accent }),
             new Job(Log, 1.2f, LogPile(), 0.6f));
@@ -142,9 +145,10 @@ public static partial class BuildingContent
     {
         var edge = Color.Lerp(sign.color, Color.black, 0.45f);
         var rim = Mat(Color.Lerp(sign.color, Color.black, 0.25f));
+        var disc = Mat(Color.Lerp(sign.color, Color.white, 0.55f));
         Build(world, pad, [
             new("Rim", null, Cylinder, rim, new(0f, 0.02f, 0f), new(PadSize + 0.3f, 0.04f, PadSize + 0.3f), shadow: false),
-            new("Disc", null, Cylinder, Mat(Color.Lerp(sign.color, Color.white, 0.55f)), new(0f, 0.05f, 0f), new(PadSize, 0.05f, PadSize), shadow: false),
+            new("Disc", null, Cylinder, disc, new(0f, 0.05f, 0f), new(PadSize, 0.05f, PadSize), shadow: false),
         ]);
         // lies on the pad, its top toward the far side, read from the camera above and behind
         var tag = Node(world, "Label", pad, new(0f, 0.09f, 0f), new Vector3(0.0085f), Lying);
@@ -152,9 +156,9 @@ public static partial class BuildingContent
         var t = tag.transform;
         TextAt(world, "Caption", t, new(0f, 105f), new(300f, 60f), sign.caption, 40f, Color.white).Outlined(edge, 4f);
         ImageAt(world, "Icon", t, new(0f, 20f), new(96f, 96f), UiSprite.Icon(sign.icon), Color.white);
-        var price = ImageAt(world, "Price", t, new(0f, -82f), new(250f, 84f), UiSprite.Pill, new Color(0.08f, 0.1f, 0.18f, 0.72f)).transform;
+        var price = ImageAt(world, "Price", t, new(0f, -82f), new(250f, 84f), UiSprite.Pill, new(0.08f, 0.1f, 0.18f, 0.72f)).transform;
         ImageAt(world, "Coin", price, new(-78f, 0f), new(66f, 66f), UiSprite.Coin, Color.white);
-        var need = TextAt(world, "Need", price, new(30f, 0f), new(160f, 84f), "0", 56f, Color.white).Outlined(new Color(0f, 0f, 0f, 0.5f), 3f);
+        var need = TextAt(world, "Need", price, new(30f, 0f), new(160f, 84f), "0", 56f, Color.white).Outlined(new(0f, 0f, 0f, 0.5f), 3f);
         // paying is standing still on the pad; say so
         TextAt(world, "HowTo", t, new(0f, -150f), new(340f, 40f), StandHereText, 32f, Color.white).Outlined(edge, 4f);
         return need;

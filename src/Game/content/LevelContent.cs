@@ -23,7 +23,8 @@ public static class LevelContent
     {
         new(Theme.Meadow, Color.FromRgb(0x8CCB5E), Color.FromRgb(0xFFD23F), new[] { new Vector3(0f, 0f, 9f) }),
         new(Theme.Beach, Color.FromRgb(0xF2D49B), Color.FromRgb(0x3FA7F5), new[] { new Vector3(-6f, 0f, 8f), new Vector3(6f, 0f, 8f) }),
-        new(Theme.Frost, Color.FromRgb(0xCFE3F2), Color.FromRgb(0xFF6F91), new[] { new Vector3(0f, 0f, 9f), new Vector3(-8f, 0f, -6f), new Vector3(8f, 0f, -6f) }),
+        new(Theme.Frost, Color.FromRgb(0xCFE3F2), Color.FromRgb(0xFF6F91),
+            new[] { new Vector3(0f, 0f, 9f), new Vector3(-8f, 0f, -6f), new Vector3(8f, 0f, -6f) }),
     };
 
     static readonly Vector3 TileArea = new(FloorControl.TileSize, 1f, FloorControl.TileSize);
@@ -98,19 +99,9 @@ public static class LevelContent
     }
 
     /// <summary>A prop's part, named for its shape, in a material of its own.</summary>
-    static PartRow Part(PrimitiveMesh mesh, Vector3 at, Vector3 scale, Color color, Quaternion? turn = null, bool shadow = true, Color glow = default) =>
+    static PartRow Part(PrimitiveMesh mesh, Vector3 at, Vector3 scale, Color color, Quaternion? turn = null, bool shadow = true,
+        Color glow = default) =>
         new(mesh.ToString(), null, mesh, new Material(mesh.ToString(), color) { emission = glow }, at, scale, turn, shadow);
-
-    /// <summary>A tall prop goes see-through while it stands in front of the fight.</summary>
-    static Transform Fading(World world, string name, Transform tile, float height, float radius, params ReadOnlySpan<PartRow> parts)
-    {
-        var prop = Node(world, name, tile, Vector3.Zero);
-        var fade = prop.sceneObject.AddComponent<PropFade>();
-        fade.height = height;
-        fade.radius = radius;
-        Build(world, prop, parts);
-        return prop;
-    }
 
     static Transform Tree(World world, Transform tile, Look look) => Fading(world, "Tree", tile, 2.2f, 1.5f,
         Part(Cylinder, new(0f, 0.9f, 0f), new(0.5f, 1.8f, 0.5f), Color.FromRgb(0x9C6B3F)),
@@ -163,7 +154,8 @@ public static class LevelContent
         return Group(world, "Crystal", tile, Vector3.Zero, Rows(3, i =>
         {
             float h = 0.6f + 0.5f * i;
-            return Part(Cone, new((i - 1) * 0.35f, h * 0.5f, (i % 2) * 0.25f), new(0.35f, h, 0.35f), tint, Rotation.Euler(0f, 0f, (i - 1) * 12f), glow: glow);
+            var at = new Vector3((i - 1) * 0.35f, h * 0.5f, (i % 2) * 0.25f);
+            return Part(Cone, at, new(0.35f, h, 0.35f), tint, Rotation.Euler(0f, 0f, (i - 1) * 12f), glow: glow);
         }));
     }
 }
