@@ -49,14 +49,12 @@ public static class CoinPanels
         Image(card, UiSprite.Panel, new Color(0.99f, 0.98f, 0.95f)).Shaded(16f).Outlined(new Color(1f, 0.82f, 0.35f), 8f);
         var ribbon = At(world, "Ribbon", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(700f, 130f));
         Image(ribbon, UiSprite.ButtonShape, Ribbon).Shaded(Shadow).Glossy(0.3f);
-        Label(Filled(world, "Title", ribbon.transform), "Welcome back!", 66f, Color.white)
-            .Outlined(new Color(0.55f, 0.25f, 0.05f, 0.8f), 4f);
+        Text(world, "Title", ribbon.transform, "Welcome back!", 66f, Color.white).Outlined(new Color(0.55f, 0.25f, 0.05f, 0.8f), 4f);
         var note = At(world, "Note", card.transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(720f, 110f));
         Label(note, "Your town kept working\nwhile you were away", 44f, Ink);
         var glow = Centred(world, "Glow", card.transform, new Vector2(0f, 5f), new Vector2(300f, 300f));
         Image(glow, UiSprite.Circle, new Color(1f, 0.86f, 0.35f, 0.35f));
-        var coin = Centred(world, "Coin", card.transform, new Vector2(0f, 5f), new Vector2(210f, 210f));
-        Image(coin, UiSprite.Coin, Color.white).Shaded(Shadow);
+        CoinAt(world, "Coin", card.transform, new Vector2(0f, 5f), 210f);
 
         // child 1: the amount, and the point the coins fly from
         var amount = Centred(world, "Amount", root.transform, new Vector2(0f, -150f), new Vector2(600f, 130f));
@@ -69,7 +67,7 @@ public static class CoinPanels
         btn.onClick.AddListener(offline.OnClick);
         KeyHints.Group(root, btn);
         KeyHints.Badge(world, button.transform, new Vector2(1f, 1f), new Vector2(-24f, -6f), new Vector2(120f, 52f), 32f);
-        Label(Filled(world, "Caption", button.transform), "Collect", 64f, Color.white).Outlined(new Color(0.1f, 0.4f, 0.15f, 0.8f), 4f);
+        Text(world, "Caption", button.transform, "Collect", 64f, Color.white).Outlined(new Color(0.1f, 0.4f, 0.15f, 0.8f), 4f);
         return offline;
     }
 
@@ -86,8 +84,7 @@ public static class CoinPanels
 
     static SceneObject FlightCoin(World world)
     {
-        var o = Centred(world, "FlightCoin", null, Vector2.Zero, new Vector2(84f, 84f));
-        Image(o, UiSprite.Coin, Color.white).Shaded(Shadow);
+        var o = CoinAt(world, "FlightCoin", null, Vector2.Zero, 84f).sceneObject;
         o.AddComponent<CoinTween>();
         return o;
     }

@@ -143,7 +143,7 @@ public static class HudContent
             panel.SetActive(false);
             PauseMenu.current?.OpenSettings();
         });
-        Label(Filled(world, "Caption", more.transform), "All settings", 46f, Color.white).outlineWidth = 3f;
+        Text(world, "Caption", more.transform, "All settings", 46f, Color.white).outlineWidth = 3f;
 
         gear.AddComponent<SettingControl>().show = panel;
         panel.SetActive(false);
@@ -152,11 +152,9 @@ public static class HudContent
     /// <summary>In the canvas under the coin counter: the paused screens, built later between the two, cover it.</summary>
     static UiText LevelLabel(World world, Transform canvas)
     {
-        var plate = new SceneObject(world, LevelPlateName, canvas);
-        var coins = canvas.Find("CoinBar");
-        if (coins != null) plate.transform.SetSiblingIndex(coins.GetSiblingIndex());
-        plate.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(300f, 96f));
+        var plate = At(world, LevelPlateName, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(300f, 96f));
+        PlaceBelow(canvas, "CoinBar", LevelPlateName);
         Image(plate, Plate, new Color(1f, 1f, 1f, 0.92f)).Shaded(new Color(0f, 0f, 0f, 0.18f));
-        return Label(Filled(world, "LevelText", plate.transform), "Level", 56f, Ink);
+        return Text(world, "LevelText", plate.transform, "Level", 56f, Ink);
     }
 }

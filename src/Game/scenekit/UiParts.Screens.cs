@@ -9,7 +9,7 @@ namespace SplashArena.Game;
 internal static partial class UiParts
 {
     /// <summary>A node centred at <paramref name="position"/> drawing <paramref name="sprite"/>; returns the image.</summary>
-    public static UiImage ImageAt(World world, string name, Transform parent, Vector2 position, Vector2 size,
+    public static UiImage ImageAt(World world, string name, Transform? parent, Vector2 position, Vector2 size,
         UiSprite sprite, Color color, bool hit = false) => Image(Centred(world, name, parent, position, size), sprite, color, hit);
 
     /// <summary>An image shown from its left edge to <paramref name="amount"/> of its width, for bars.</summary>
@@ -55,7 +55,7 @@ internal static partial class UiParts
     }
 
     /// <summary>A coin with a soft shadow under it.</summary>
-    public static UiImage CoinAt(World world, string name, Transform parent, Vector2 position, float side)
+    public static UiImage CoinAt(World world, string name, Transform? parent, Vector2 position, float side)
     {
         var coin = ImageAt(world, name, parent, position, new Vector2(side, side), UiSprite.Coin, Color.white);
         coin.shadowColor = Shadow;
