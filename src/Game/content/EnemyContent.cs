@@ -104,15 +104,11 @@ public static class EnemyContent
     static PartRow[] Crown()
     {
         var gold = new Material("Crown", new Color(1f, 0.80f, 0.15f)) { emission = new Color(0.25f, 0.18f, 0f, 0f) };
-        var rows = new PartRow[6];
-        rows[0] = new("CrownBand", "Pivot", Cylinder, gold, new(0f, 1.12f, 0f), new(0.6f, 0.12f, 0.6f));
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * MathF.PI * 2f / 5f;
-            var at = new Vector3(MathF.Sin(a) * 0.26f, 1.27f, MathF.Cos(a) * 0.26f);
-            rows[i + 1] = new("CrownSpike", "Pivot", Cone, gold, at, new(0.14f, 0.22f, 0.14f), shadow: false);
-        }
-        return rows;
+        return
+        [
+            new("CrownBand", "Pivot", Cylinder, gold, new(0f, 1.12f, 0f), new(0.6f, 0.12f, 0.6f)),
+            .. PartRow.Ring(5, 0.26f, new("CrownSpike", "Pivot", Cone, gold, new(0f, 1.27f, 0f), new(0.14f, 0.22f, 0.14f), shadow: false)),
+        ];
     }
 
     static SceneObject Monster(World world, string name, Material[] stages, bool boss)

@@ -13,6 +13,21 @@ internal readonly record struct PartRow(string name, string? parent, PrimitiveMe
     /// <summary>A bare joint or group that the rows after it hang from.</summary>
     public static PartRow Joint(string name, string? parent, Vector3 at, Quaternion? rotation = null) =>
         new(name, parent, null, null, at, Vector3.One, rotation);
+
+    /// <summary>
+    /// <paramref name="count"/> copies of <paramref name="row"/> spaced evenly round the upright axis at
+    /// <paramref name="radius"/>, the first toward +z, each at the row's own height.
+    /// </summary>
+    public static PartRow[] Ring(int count, float radius, PartRow row)
+    {
+        var rows = new PartRow[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.PI * 2f / count;
+            rows[i] = row with { at = new Vector3(MathF.Sin(a) * radius, row.at.Y, MathF.Cos(a) * radius) };
+        }
+        return rows;
+    }
 }
 
 internal static partial class MeshParts

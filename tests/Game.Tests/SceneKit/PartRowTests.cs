@@ -1,0 +1,75 @@
+using System.Numerics;
+using SplashArena.Engine;
+
+namespace SplashArena.Game.Tests.SceneKit;
+
+public sealed class PartRowTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "sa-parts-" + Guid.NewGuid().ToString("N"));
+    readonly World _world;
+    readonly Material _paint = new("Paint", Color.white);
+
+    public PartRowTests()
+    {
+        _world = new World(new WorldOptions { rethrowErrors = true, dataFolder = _folder });
+        _world.log.echoToConsole = false;
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Rows_hang_from_the_latest_row_of_their_parents_name_and_are_sized_but_joints_are_not()
+    {
+        var root = new SceneObject(_world, "Root").transform;
+        var parts = MeshParts.Build(_world, root,
+        [
+            PartRow.Joint("Arm", null, new Vector3(1f, 0f, 0f)),
+            new("Hand", "Arm", PrimitiveMesh.Sphere, _paint, new Vector3(0f, -1f, 0f), new Vector3(0.5f)),
+            PartRow.Joint("Arm", null, new Vector3(-1f, 0f, 0f)),
+            new("Hand", "Arm", PrimitiveMesh.Sphere, _paint, new Vector3(0f, -1f, 0f), new Vector3(0.5f), shadow: false),
+        ], size: 2f);
+
+        Assert.Equal(2, root.childCount);
+        Assert.Same(parts[0], root.GetChild(0));
+        Assert.Same(parts[2], root.GetChild(1));
+        Assert.Same(parts[0], parts[1].parent);
+        Assert.Same(parts[2], parts[3].parent);
+        Assert.Equal(new Vector3(-2f, 0f, 0f), parts[2].localPosition);
+        Assert.Equal(Vector3.One, parts[2].localScale);
+        Assert.Equal(new Vector3(0f, -2f, 0f), parts[3].localPosition);
+        Assert.Equal(new Vector3(1f), parts[3].localScale);
+        Assert.Null(parts[0].sceneObject.GetComponent<MeshRenderer>());
+        Assert.True(parts[1].sceneObject.GetComponent<MeshRenderer>()!.castShadow);
+        Assert.False(parts[3].sceneObject.GetComponent<MeshRenderer>()!.castShadow);
+        Assert.Same(parts[0], parts.Named("Arm"));
+    }
+
+    [Fact]
+    public void A_row_whose_parent_no_earlier_row_builds_is_refused()
+    {
+        var root = new SceneObject(_world, "Root").transform;
+        PartRow[] rows =
+        [
+            new("Hand", "Arm", PrimitiveMesh.Sphere, _paint, Vector3.Zero, Vector3.One),
+            PartRow.Joint("Arm", null, Vector3.Zero),
+        ];
+        var error = Assert.Throws<ArgumentException>(() => MeshParts.Build(_world, root, rows));
+        Assert.Contains("Arm", error.Message);
+    }
+
+    [Fact]
+    public void A_ring_spaces_its_copies_evenly_round_the_upright_axis_at_the_rows_height()
+    {
+        var ring = PartRow.Ring(4, 2f, new("Spike", null, PrimitiveMesh.Cone, _paint, new Vector3(9f, 3f, 9f), Vector3.One));
+        Vector3[] expected = [new(0f, 3f, 2f), new(2f, 3f, 0f), new(0f, 3f, -2f), new(-2f, 3f, 0f)];
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal("Spike", ring[i].name);
+            Assert.True(Vector3.Distance(expected[i], ring[i].at) < 1e-5f, $"spike {i} at {ring[i].at}");
+        }
+    }
+}
