@@ -68,7 +68,7 @@ public static class EnemyContent
     /// <summary>A monster at scale one, the boss crowned and the others horned; Pivot is what the animator bobs.</summary>
     static PartRow[] MonsterRows(string name, Material skin, bool boss)
     {
-        var foot = new Material(name + "Foot", (skin.color * 0.7f).WithAlpha(skin.color.a));
+        var foot = new Material(name + "Foot", UiParts.Darker(skin.color, 0.7f));
         var eye = new Material("Eye", new Color(1f, 1f, 1f));
         var pupil = new Material("Pupil", new Color(0.10f, 0.10f, 0.16f));
         var cheek = new Material("Cheek", new Color(1f, 0.55f, 0.70f));

@@ -311,10 +311,6 @@ public static class PlayerContent
         var pill = new UiSprite("HpPill", UiShape.RoundedRect, 50f);
         UiParts.Image(frame, pill, new Color(0.12f, 0.14f, 0.22f, 0.85f));
 
-        var fill = UiParts.Filled(world, "Fill", frame.transform, 10f);
-        var img = UiParts.Image(fill, pill, new Color(0.35f, 0.9f, 0.35f));
-        img.fillMethod = UiFillMethod.Horizontal;
-        img.fillAmount = 1f;
-        return img;
+        return UiParts.Image(UiParts.Filled(world, "Fill", frame.transform, 10f), pill, new Color(0.35f, 0.9f, 0.35f)).FilledTo(1f);
     }
 }
