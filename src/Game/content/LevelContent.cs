@@ -115,8 +115,7 @@ public static class LevelContent
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector3(rnd.Range(-1.5f, 1.5f), 0f, rnd.Range(-1.5f, 1.5f));
-            Build(world, g,
-            [
+            Build(world, g, [
                 Part(Cylinder, at + new Vector3(0f, 0.35f, 0f), new(0.1f, 0.7f, 0.1f), Color.FromRgb(0x3E8E41), shadow: false),
                 Part(Sphere, at + new Vector3(0f, 0.75f, 0f), new(0.6f, 0.26f, 0.6f), petals[i % petals.Length], shadow: false),
                 Part(Sphere, at + new Vector3(0f, 0.82f, 0f), new(0.22f, 0.14f, 0.22f), Color.FromRgb(0xFFE066), shadow: false),
@@ -125,8 +124,7 @@ public static class LevelContent
         return g;
     }
 
-    static Transform Palm(World world, Transform tile, Look look) => Fading(world, "Palm", tile, 2.6f, 1.5f,
-    [
+    static Transform Palm(World world, Transform tile, Look look) => Fading(world, "Palm", tile, 2.6f, 1.5f, [
         Part(Cylinder, new(0f, 1.5f, 0f), new(0.4f, 3f, 0.4f), Color.FromRgb(0xB98B58)),
         .. Rows(4, i => Part(Sphere, new(0f, 3.1f, 0f), new(0.5f, 0.16f, 2.6f), Color.FromRgb(0x2FA85A), Rotation.Euler(12f, i * 90f, 0f))),
         Part(Cube, new(1.4f, 0.05f, 0.6f), new(1.6f, 0.08f, 0.9f), look.accent, shadow: false),
