@@ -5,27 +5,16 @@ namespace SplashArena.Game.Tests.SceneKit;
 
 public sealed class PartRowTests : IDisposable
 {
-    readonly string _folder = Path.Combine(Path.GetTempPath(), "sa-parts-" + Guid.NewGuid().ToString("N"));
-    readonly World _world;
+    readonly GameFixture _game = new(boot: false);
     readonly Material _paint = new("Paint", Color.white);
 
-    public PartRowTests()
-    {
-        _world = new World(new WorldOptions { rethrowErrors = true, dataFolder = _folder });
-        _world.log.echoToConsole = false;
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Rows_hang_from_the_latest_row_of_their_parents_name_and_are_sized_but_joints_are_not()
     {
-        var root = new SceneObject(_world, "Root").transform;
-        var parts = MeshParts.Build(_world, root,
+        var root = new SceneObject(_game.world, "Root").transform;
+        var parts = MeshParts.Build(_game.world, root,
         [
             PartRow.Joint("Arm", null, new Vector3(1f, 0f, 0f)),
             new("Hand", "Arm", PrimitiveMesh.Sphere, _paint, new Vector3(0f, -1f, 0f), new Vector3(0.5f)),
@@ -51,13 +40,13 @@ public sealed class PartRowTests : IDisposable
     [Fact]
     public void A_row_whose_parent_no_earlier_row_builds_is_refused()
     {
-        var root = new SceneObject(_world, "Root").transform;
+        var root = new SceneObject(_game.world, "Root").transform;
         PartRow[] rows =
         [
             new("Hand", "Arm", PrimitiveMesh.Sphere, _paint, Vector3.Zero, Vector3.One),
             PartRow.Joint("Arm", null, Vector3.Zero),
         ];
-        var error = Assert.Throws<ArgumentException>(() => MeshParts.Build(_world, root, rows));
+        var error = Assert.Throws<ArgumentException>(() => MeshParts.Build(_game.world, root, rows));
         Assert.Contains("Arm", error.Message);
     }
 
