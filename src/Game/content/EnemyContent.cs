@@ -155,13 +155,11 @@ public static class EnemyContent
         var arrow = UiParts.Centred(world, "Pointer", holder.transform, Vector2.Zero, new(10f, 10f));
         var badge = UiParts.Centred(world, "Badge", arrow.transform, Vector2.Zero, new(96f, 96f));
         var look = badge.AddComponent<BossPointerLook>();
-        var tip = UiParts.Centred(world, "Arrow", badge.transform, Vector2.Zero, new(64f, 64f));
-        UiParts.Image(tip, UiSprite.Icon(UiShape.ArrowUp), Palette.Cherry).Outlined(Color.white, 4f);
-        look.arrow = tip.transform;
+        look.arrow = UiParts.ImageAt(world, "Arrow", badge.transform, Vector2.Zero, new(64f, 64f), UiSprite.Icon(UiShape.ArrowUp),
+            Palette.Cherry).Outlined(Color.white, 4f).transform;
         UiParts.Image(badge, UiSprite.Circle, Palette.Cherry).Outlined(Color.white, 6f);
 
-        var icon = UiParts.Centred(world, "Crown", badge.transform, Vector2.Zero, new(44f, 44f));
-        UiParts.Image(icon, UiSprite.Icon(UiShape.Star), Color.white);
+        var icon = UiParts.ImageAt(world, "Crown", badge.transform, Vector2.Zero, new(44f, 44f), UiSprite.Icon(UiShape.Star), Color.white);
         var word = UiParts.Centred(world, "Word", badge.transform, new(0f, -30f), new(90f, 30f));
         UiParts.Label(word, "BOSS", 24f, Color.white).Outlined(new Color(0.45f, 0.02f, 0.1f, 0.9f), 3f);
         icon.transform.localPosition = new Vector3(0f, 10f, 0f);
