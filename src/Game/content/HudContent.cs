@@ -143,7 +143,7 @@ public static class HudContent
             panel.SetActive(false);
             PauseMenu.current?.OpenSettings();
         });
-        Text(world, "Caption", more.transform, "All settings", 46f, Color.white).outlineWidth = 3f;
+        Text(world, "Caption", more.transform, "All settings", 46f, Color.white).Outlined(3f);
 
         gear.AddComponent<SettingControl>().show = panel;
         panel.SetActive(false);

@@ -80,8 +80,8 @@ public static partial class ProgressionContent
     {
         var hint = ImageAt(world, "FirstRunHint", prompt.transform, new(0f, -320f), new(1000f, 100f), UiSprite.Rounded(36f),
             new Color(0.04f, 0.07f, 0.2f, 0.55f));
-        TextAt(world, "Drag", hint.transform, new(0f, 20f), new(960f, 48f), MoveHintText, 36f, Color.white).outlineWidth = 3f;
-        TextAt(world, "Keys", hint.transform, new(0f, -24f), new(960f, 40f), MoveKeysText, 28f, Sun).outlineWidth = 3f;
+        TextAt(world, "Drag", hint.transform, new(0f, 20f), new(960f, 48f), MoveHintText, 36f, Color.white).Outlined(3f);
+        TextAt(world, "Keys", hint.transform, new(0f, -24f), new(960f, 40f), MoveKeysText, 28f, Sun).Outlined(3f);
         prompt.AddComponent<FirstRunHint>().hint = hint.sceneObject;
     }
 

@@ -135,10 +135,9 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
     /// <summary>A white knob that rides its track, placed by its anchors.</summary>
     UiRect Knob(SceneObject track, float side)
     {
-        var knob = Node(world, "Knob", track.transform);
-        var rect = knob.GetComponent<UiRect>()!.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(side, side));
-        rect.pivot = new Vector2(0.5f, 0.5f);
+        var leftMiddle = new Vector2(0f, 0.5f);
+        var knob = Spanned(world, "Knob", track.transform, leftMiddle, leftMiddle, Middle, Vector2.Zero, new Vector2(side, side));
         Image(knob, UiSprite.Circle, Color.white).Shaded(4f);
-        return rect;
+        return knob.GetComponent<UiRect>()!;
     }
 }

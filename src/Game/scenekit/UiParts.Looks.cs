@@ -34,6 +34,12 @@ internal static partial class UiParts
     public static UiText Outlined(this UiText text, Color color, float width)
     {
         text.outlineColor = color;
+        return text.Outlined(width);
+    }
+
+    /// <summary>A rim of the label's own outline colour.</summary>
+    public static UiText Outlined(this UiText text, float width)
+    {
         text.outlineWidth = width;
         return text;
     }

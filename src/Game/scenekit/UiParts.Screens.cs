@@ -28,12 +28,7 @@ internal static partial class UiParts
     public static UiText Label(SceneObject o, string text, float size, Color color, bool outline, TextAlign align = TextAlign.Center)
     {
         var t = Label(o, text, size, color, align);
-        if (outline)
-        {
-            t.outlineWidth = size * 0.08f;
-            t.outlineColor = TextOutline;
-        }
-        return t;
+        return outline ? t.Outlined(TextOutline, size * 0.08f) : t;
     }
 
     /// <summary>A label on a node of its own covering <paramref name="parent"/>.</summary>
@@ -56,11 +51,7 @@ internal static partial class UiParts
 
     /// <summary>A coin with a soft shadow under it.</summary>
     public static UiImage CoinAt(World world, string name, Transform? parent, Vector2 position, float side)
-    {
-        var coin = ImageAt(world, name, parent, position, new Vector2(side, side), UiSprite.Coin, Color.white);
-        coin.shadowColor = Shadow;
-        return coin;
-    }
+        => ImageAt(world, name, parent, position, new Vector2(side, side), UiSprite.Coin, Color.white).Shaded(Shadow);
 
     /// <summary>A small round badge with a white rim and a white icon, over a corner of an icon's plate.</summary>
     public static void Badge(World world, Transform plate, UiShape shape, Color color, Vector2 position, float side, float iconSide)

@@ -57,6 +57,16 @@ internal static partial class UiParts
         return root;
     }
 
+    /// <summary>A panel drawn in the world where its object stands, which touches pass through.</summary>
+    public static UiRoot WorldPanel(SceneObject o, Vector2 size)
+    {
+        var root = o.AddComponent<UiRoot>();
+        root.renderMode = UiRenderMode.WorldSpace;
+        root.receivesPointer = false;
+        root.rect.sizeDelta = size;
+        return root;
+    }
+
     public static UiImage Image(SceneObject o, UiSprite? sprite, Color color, bool hit = false)
     {
         var img = o.AddComponent<UiImage>();

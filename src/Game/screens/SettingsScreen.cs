@@ -102,7 +102,7 @@ public sealed class SettingsScreen : Component
     public void Refresh()
     {
         message.text = rebinder.message.Length > 0 ? rebinder.message : idleMessage;
-        message.color = rebinder.refused ? refusalColor : rebinder.message.Length > 0 ? new Color(0.13f, 0.16f, 0.26f) : idleColor;
+        message.color = rebinder.refused ? refusalColor : rebinder.message.Length > 0 ? Palette.Ink : idleColor;
         for (int i = 0; i < _refreshers.Count; i++) _refreshers[i]();
     }
 
