@@ -13,6 +13,7 @@ public static partial class BuildingContent
     const float WorkerSpeed = 2.4f;
     /// <summary>Workers stop this far short of a spot; spots sit that far inside the pile and the door.</summary>
     const float Reach = 1.6f;
+    static readonly LimbSize WorkerLimb = new(0.15f, -0.16f, 0.17f, 0.33f);
 
     static readonly Color[] Vests = { Color.FromRgb(0xFF8A3D), Color.FromRgb(0x2BB3A8), Color.FromRgb(0xE84A5F), Color.FromRgb(0x8E6CEF) };
     static readonly Color HatYellow = Color.FromRgb(0xFFD23F);
@@ -73,23 +74,13 @@ public static partial class BuildingContent
             new("Head", "Body", Sphere, Mat(skin), new(0f, 1.2f, 0f), new(0.5f, 0.48f, 0.5f)),
             new("Hat", "Head", Sphere, Mat(HatYellow), new(0f, 0.3f, 0f), new(1.1f, 0.6f, 1.1f)),
             new("Brim", "Head", Cylinder, Mat(HatYellow), new(0f, 0.15f, 0.05f), new(1.3f, 0.06f, 1.3f)),
-            new("EyeL", "Head", Sphere, ink, new(-0.17f, 0f, 0.44f), new(0.12f, 0.16f, 0.08f), shadow: false),
-            new("EyeR", "Head", Sphere, ink, new(0.17f, 0f, 0.44f), new(0.12f, 0.16f, 0.08f), shadow: false),
-            .. Limb("ArmL", new(-0.27f, 0.88f, 0f), vest, skin, armsOut),
-            .. Limb("ArmR", new(0.27f, 0.88f, 0f), vest, skin, armsOut),
-            .. Limb("LegL", new(-0.12f, 0.36f, 0f), trousers, trousers),
-            .. Limb("LegR", new(0.12f, 0.36f, 0f), trousers, trousers),
+            .. Pair(new("Eye", "Head", Sphere, ink, new(0.17f, 0f, 0.44f), new(0.12f, 0.16f, 0.08f), shadow: false)),
+            .. LimbPair("Arm", "Body", new(0.27f, 0.88f, 0f), WorkerLimb, Mat(vest), Mat(skin), armsOut),
+            .. LimbPair("Leg", "Body", new(0.12f, 0.36f, 0f), WorkerLimb, Mat(trousers), Mat(trousers)),
         ]);
         return parts.Named("Model").sceneObject.AddComponent<AnimationController>()
             .Rig(parts.Named("Body"), parts.Named("ArmL"), parts.Named("ArmR"), parts.Named("LegL"), parts.Named("LegR"));
     }
-
-    /// <summary>A limb on its pivot at the body, so the animator swings it from the shoulder or hip.</summary>
-    static PartRow[] Limb(string name, Vector3 pivot, Color upper, Color end, Quaternion? pose = null) => [
-        PartRow.Joint(name, "Body", pivot, pose),
-        new("Upper", name, Capsule, Mat(upper), new(0f, -0.16f, 0f), new(0.15f, 0.17f, 0.15f)),
-        new("End", name, Sphere, Mat(end), new(0f, -0.33f, 0f), new(0.15f)),
-    ];
 
     /// <summary>
     /// One carried item, sized for a hand's frame (a slot is 0.75 high). Child n is the look of kind n:

@@ -29,13 +29,11 @@ public static class CoinPanels
     public static void Build(World world, UI_Manager ui)
     {
         if (world.templates.Load(FlightCoinTemplate) == null) world.templates.Register(FlightCoinTemplate, FlightCoin);
-        using (world.Batch())
-        {
-            var offline = OfflinePanel(world, ui.transform);
-            // on the start screen, where there is one, so the screen steps aside while the panel is up
-            OpenAnother.Hold(world, offline.sceneObject);
-            ui.coinTweenPanel = FlightPanel(world, ui.transform);
-        }
+        using var batch = world.Batch();
+        var offline = OfflinePanel(world, ui.transform);
+        // on the start screen, where there is one, so the screen steps aside while the panel is up
+        OpenAnother.Hold(world, offline.sceneObject);
+        ui.coinTweenPanel = FlightPanel(world, ui.transform);
     }
 
     static OffLineCoin OfflinePanel(World world, Transform hud)

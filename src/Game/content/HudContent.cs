@@ -33,19 +33,17 @@ public static class HudContent
         var ui = root.sceneObject.AddComponent<UI_Manager>();
         world.templates.Register(FlyingCoinTemplate, FlyingCoin);
         // hooks wait until every reference is set
-        using (world.Batch())
-        {
-            var canvas = Filled(world, "Canvas", ui.transform).transform;
-            canvas.SetAsFirstSibling();
-            // converts screen points for the joystick; the overlay pass draws the canvas, so this camera renders nothing
-            new SceneObject(world, "UICamera", canvas) { tag = "UICamera" }.AddComponent<Camera>().enabled = false;
+        using var batch = world.Batch();
+        var canvas = Filled(world, "Canvas", ui.transform).transform;
+        canvas.SetAsFirstSibling();
+        // converts screen points for the joystick; the overlay pass draws the canvas, so this camera renders nothing
+        new SceneObject(world, "UICamera", canvas) { tag = "UICamera" }.AddComponent<Camera>().enabled = false;
 
-            ui.UI_Control = Joystick(world, canvas);
-            CoinCounter(world, canvas, ui);
-            Settings(world, canvas);
-            ui.coinImg = world.templates.Load(FlyingCoinTemplate)!;
-            ui.levelText = LevelLabel(world, canvas);
-        }
+        ui.UI_Control = Joystick(world, canvas);
+        CoinCounter(world, canvas, ui);
+        Settings(world, canvas);
+        ui.coinImg = world.templates.Load(FlyingCoinTemplate)!;
+        ui.levelText = LevelLabel(world, canvas);
         return ui;
     }
 
@@ -138,11 +136,7 @@ public static class HudContent
         // child 3: the way to the desktop settings screen, which holds play while open
         var more = At(world, "AllSettingsBtn", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(440f, 110f));
         Image(more, UiSprite.Pill, Accent, hit: true).Glossy(0.3f).Shaded(SoftShadow);
-        more.AddComponent<UiButton>().onClick.AddListener(() =>
-        {
-            panel.SetActive(false);
-            PauseMenu.current?.OpenSettings();
-        });
+        more.AddComponent<UiButton>();
         Text(world, "Caption", more.transform, "All settings", 46f, Color.white).Outlined(3f);
 
         gear.AddComponent<SettingControl>().show = panel;

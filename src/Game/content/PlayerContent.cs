@@ -41,6 +41,7 @@ public static class PlayerContent
     /// <summary>The character is built at about a unit and a half tall and shown a bit larger, to read well from the camera.</summary>
     const float Chunk = 1.3f;
     const float LimbLength = 0.34f;
+    static readonly MeshParts.LimbSize LimbShape = new(0.16f, -LimbLength * 0.5f, LimbLength * 0.5f, LimbLength);
     /// <summary>The main stream's burst interval at the start: one spurt every 0.05 s.</summary>
     const float StreamInterval = 0.05f;
     const float SkillInterval = 3f;
@@ -139,25 +140,14 @@ public static class PlayerContent
             new("Torso", null, Capsule, shirt, new(0f, 0.72f, 0f), new(0.5f, 0.55f, 0.42f)),
             new("Head", null, Sphere, skin, new(0f, 1.28f, 0f), new(0.62f, 0.58f, 0.6f)),
             new("Hair", "Head", Sphere, hair, new(0f, 0.22f, -0.06f), new(1.04f, 0.7f, 1f)),
-            new("EyeL", "Head", Sphere, ink, new(-0.17f, 0.02f, 0.44f), new(0.12f, 0.17f, 0.08f), shadow: false),
-            new("EyeR", "Head", Sphere, ink, new(0.17f, 0.02f, 0.44f), new(0.12f, 0.17f, 0.08f), shadow: false),
-            new("CheekL", "Head", Sphere, cheeks, new(-0.3f, -0.14f, 0.36f), new(0.12f, 0.07f, 0.05f), shadow: false),
-            new("CheekR", "Head", Sphere, cheeks, new(0.3f, -0.14f, 0.36f), new(0.12f, 0.07f, 0.05f), shadow: false),
+            .. MeshParts.Pair(new("Eye", "Head", Sphere, ink, new(0.17f, 0.02f, 0.44f), new(0.12f, 0.17f, 0.08f), shadow: false)),
+            .. MeshParts.Pair(new("Cheek", "Head", Sphere, cheeks, new(0.3f, -0.14f, 0.36f), new(0.12f, 0.07f, 0.05f), shadow: false)),
             // Both arms reach forward to hold the gun.
-            .. Limb("ArmL", new(-0.3f, 0.92f, 0f), shirt, skin, Rotation.Euler(-70f, 30f, 0f)),
-            .. Limb("ArmR", new(0.3f, 0.92f, 0f), shirt, skin, Rotation.Euler(-65f, 0f, 0f)),
-            .. Limb("LegL", new(-0.13f, 0.36f, 0f), pants, pants),
-            .. Limb("LegR", new(0.13f, 0.36f, 0f), pants, pants),
+            .. MeshParts.Limb("ArmL", null, new(-0.3f, 0.92f, 0f), LimbShape, shirt, skin, Rotation.Euler(-70f, 30f, 0f)),
+            .. MeshParts.Limb("ArmR", null, new(0.3f, 0.92f, 0f), LimbShape, shirt, skin, Rotation.Euler(-65f, 0f, 0f)),
+            .. MeshParts.LimbPair("Leg", null, new(0.13f, 0.36f, 0f), LimbShape, pants, pants),
         ];
     }
-
-    /// <summary>A limb hanging from its pivot, so the animator swings it from the shoulder or hip.</summary>
-    static PartRow[] Limb(string name, Vector3 pivot, Material sleeve, Material end, Quaternion? pose = null) =>
-    [
-        PartRow.Joint(name, null, pivot, pose),
-        new("Upper", name, Capsule, sleeve, new(0f, -LimbLength * 0.5f, 0f), new(0.16f, LimbLength * 0.5f, 0.16f)),
-        new("End", name, Sphere, end, new(0f, -LimbLength, 0f), new(0.16f, 0.16f, 0.16f)),
-    ];
 
     static PartRow[] GunRows()
     {

@@ -17,15 +17,13 @@ public static partial class ProgressionContent
     /// <summary>Builds the pause screen with its settings screen on top of <paramref name="ui"/>'s canvas.</summary>
     public static PauseMenu BuildPause(World world, UI_Manager ui)
     {
-        using (world.Batch())
-        {
-            var root = Filled(world, PauseScreenName, ui.transform.GetChild(0));
-            var pause = root.AddComponent<PauseMenu>();
-            pause.menu = PauseCard(world, root.transform, pause);
-            pause.captureNote = CaptureNote(world, root.transform);
-            pause.settings = SettingsScreenPanel(world, root.transform, pause);
-            return pause;
-        }
+        using var batch = world.Batch();
+        var root = Filled(world, PauseScreenName, ui.transform.GetChild(0));
+        var pause = root.AddComponent<PauseMenu>();
+        pause.menu = PauseCard(world, root.transform, pause);
+        pause.captureNote = CaptureNote(world, root.transform);
+        pause.settings = SettingsScreenPanel(world, root.transform, pause);
+        return pause;
     }
 
     static SceneObject PauseCard(World world, Transform parent, PauseMenu pause)
@@ -62,9 +60,6 @@ public static partial class ProgressionContent
         var holder = Filled(world, "SettingsScreen", parent);
         var screen = holder.AddComponent<SettingsScreen>();
         screen.pause = pause;
-        screen.tabOn = Grape;
-        screen.tabOff = Idle;
-        screen.captionOff = Ink;
 
         var panel = Menu(world, "Panel", holder.transform, Vector2.Zero, SettingsCardSize, Grape, "SETTINGS", out var card);
         screen.panel = panel;
@@ -110,8 +105,5 @@ public static partial class ProgressionContent
         var controls = new SettingRows(world, screen, page, KeyRowStep);
         for (int i = 0; i < KeyBindings.ActionCount; i++) controls.Keys((InputAction)i);
         screen.message = TextAt(world, "Message", page, new(0f, controls.nextY - 6f), new(SettingRows.Width, 70f), "", 36f, Ink);
-        screen.refusalColor = Cherry;
-        screen.idleColor = Muted;
-        screen.idleMessage = "Click a key, then press the new one";
     }
 }

@@ -118,7 +118,6 @@ public static partial class ProgressionContent
         var control = holder.AddComponent<LevelUpUIControl>();
         var keys = KeyHints.Group(panel);
         keys.digitPicks = true;
-        upgrades.level = new int[LevelUpManager.TypeCount];
         for (int type = 0; type < Cards.Length; type++)
         {
             var card = UpgradeCard(world, holder.transform, type, Cards[type], out var levelLabel);

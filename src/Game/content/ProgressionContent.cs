@@ -29,21 +29,19 @@ public static partial class ProgressionContent
     /// <summary>Builds it all under <paramref name="ui"/>'s canvas and hands the upgrades the player's water gun.</summary>
     public static void Build(World world, UI_Manager ui, PlayerMove player)
     {
-        using (world.Batch())
-        {
-            var canvas = ui.transform.GetChild(0);
-            var upgrades = new SceneObject(world, "RunProgress").AddComponent<LevelUpManager>();
-            upgrades.TakeStreamsOf(player);
+        using var batch = world.Batch();
+        var canvas = ui.transform.GetChild(0);
+        var upgrades = new SceneObject(world, "RunProgress").AddComponent<LevelUpManager>();
+        upgrades.TakeStreamsOf(player);
 
-            var flash = LevelUpFlash(world, canvas);
-            var panel = LevelUpPanel(world, canvas, upgrades);
-            RunHud(world, canvas, panel, flash);
-            var start = StartScreen(world, canvas);
-            ResultScreen<WinPanel>(world, canvas, start, Win);
-            ResultScreen<ReStartPanel>(world, canvas, start, Defeat);
+        var flash = LevelUpFlash(world, canvas);
+        var panel = LevelUpPanel(world, canvas, upgrades);
+        RunHud(world, canvas, panel, flash);
+        var start = StartScreen(world, canvas);
+        ResultScreen<WinPanel>(world, canvas, start, Win);
+        ResultScreen<ReStartPanel>(world, canvas, start, Defeat);
 
-            // over the play HUD (joystick, level label) and under the wallet and the settings, which stay on top
-            PlaceBelow(canvas, "CoinBar", "RunHud", "LevelUpFlash", "LevelUpPanel", "WinScreen", "ReStartScreen", StartScreenName);
-        }
+        // over the play HUD (joystick, level label) and under the wallet and the settings, which stay on top
+        PlaceBelow(canvas, "CoinBar", "RunHud", "LevelUpFlash", "LevelUpPanel", "WinScreen", "ReStartScreen", StartScreenName);
     }
 }

@@ -9,7 +9,10 @@ namespace SplashArena.Game;
 public sealed class SettingControl : Component
 {
     UiButton setBtn = null!;
-    /// <summary>The panel. Its child 1 carries a button whose child 0 is a marker that button toggles.</summary>
+    /// <summary>
+    /// The panel. Its child 1 carries a button whose child 0 is a marker that button toggles; its child 3 is the
+    /// button to the desktop settings screen.
+    /// </summary>
     public SceneObject show = null!;
 
     protected override void OnCreate()
@@ -17,6 +20,7 @@ public sealed class SettingControl : Component
         setBtn = GetComponent<UiButton>()!;
         setBtn.onClick.AddListener(OpenSet);
         show.transform.GetChild(1).sceneObject.GetComponent<UiButton>()!.onClick.AddListener(ChangeState);
+        show.transform.GetChild(3).sceneObject.GetComponent<UiButton>()!.onClick.AddListener(OpenAllSettings);
     }
 
     protected override void LateTick()
@@ -25,6 +29,13 @@ public sealed class SettingControl : Component
     }
 
     void OpenSet() => show.SetActive(!show.activeSelf);
+
+    /// <summary>The desktop settings screen holds play while open; the small panel steps aside for it.</summary>
+    void OpenAllSettings()
+    {
+        show.SetActive(false);
+        PauseMenu.current?.OpenSettings();
+    }
 
     void ChangeState()
     {

@@ -21,8 +21,9 @@ public sealed class SettingsScreen : Component
     public readonly List<UiText> tabCaptions = new();
     public UiText message = null!;
     /// <summary>Shown in the message line while nothing else is to be said.</summary>
-    public string idleMessage = "";
-    public Color tabOn, tabOff, captionOff, refusalColor, idleColor;
+    public string idleMessage = "Click a key, then press the new one";
+    public Color tabOn = Palette.Grape, tabOff = Palette.Idle, captionOff = Palette.Ink;
+    public Color refusalColor = Palette.Cherry, idleColor = Palette.Muted;
     public float captionOutline;
     public PauseMenu pause = null!;
 

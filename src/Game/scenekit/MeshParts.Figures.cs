@@ -1,0 +1,37 @@
+using System.Numerics;
+using SplashArena.Engine;
+using static SplashArena.Engine.PrimitiveMesh;
+
+namespace SplashArena.Game;
+
+// The pieces of the little figures (the player, the workers, the monsters): limbs that the animator swings from
+// a pivot, and parts that come in a left and a right copy.
+internal static partial class MeshParts
+{
+    /// <summary>A limb's thickness, where its upper part's middle hangs and that part's half-length, how far down its end sits.</summary>
+    public readonly record struct LimbSize(float width, float upperY, float upperHalf, float length);
+
+    /// <summary>A limb hanging from its pivot, so the animator swings it from the shoulder or hip.</summary>
+    public static PartRow[] Limb(string name, string? parent, Vector3 pivot, LimbSize size, Material sleeve, Material end,
+        Quaternion? pose = null) =>
+    [
+        PartRow.Joint(name, parent, pivot, pose),
+        new("Upper", name, Capsule, sleeve, new(0f, size.upperY, 0f), new(size.width, size.upperHalf, size.width)),
+        new("End", name, Sphere, end, new(0f, -size.length, 0f), new(size.width)),
+    ];
+
+    /// <summary>Two limbs, name + "L" at the mirror of <paramref name="right"/> across the middle, then name + "R" at it.</summary>
+    public static PartRow[] LimbPair(string name, string? parent, Vector3 right, LimbSize size, Material sleeve, Material end,
+        Quaternion? pose = null) =>
+    [
+        .. Limb(name + "L", parent, right with { X = -right.X }, size, sleeve, end, pose),
+        .. Limb(name + "R", parent, right, size, sleeve, end, pose),
+    ];
+
+    /// <summary>Two copies of <paramref name="right"/>: name + "L" mirrored across the middle, then name + "R" as given.</summary>
+    public static PartRow[] Pair(PartRow right) =>
+    [
+        right with { name = right.name + "L", at = right.at with { X = -right.at.X } },
+        right with { name = right.name + "R" },
+    ];
+}
