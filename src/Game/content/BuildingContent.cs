@@ -93,7 +93,6 @@ public static partial class BuildingContent
         var hall = Zone(site, BuildType.th, k, plan.prices[3], plan.hall, TownHall(looks),
             new(GoldBar, 1.3f, GoldPile(), 0.6f), new(Crate, -1.7f, CratePile(), 1.4f));
 
-        // the first pad waits for nothing; the next two wake when it is paid; the hall needs both
         Chain(first, second);
         Chain(first, third);
         Chain(second, hall);

@@ -54,15 +54,12 @@ public static class CoinPanels
         Image(glow, UiSprite.Circle, new Color(1f, 0.86f, 0.35f, 0.35f));
         CoinAt(world, "Coin", card.transform, new Vector2(0f, 5f), 210f);
 
-        // child 1: the amount, and the point the coins fly from
         var amount = Centred(world, "Amount", root.transform, new Vector2(0f, -150f), new Vector2(600f, 130f));
         Label(amount, "0", 104f, Color.FromRgb(0xF5A623)).Outlined(new Color(0.45f, 0.25f, 0.02f, 0.9f), 6f);
 
-        // child 2: collect
         var button = Centred(world, "CollectBtn", root.transform, new Vector2(0f, -300f), new Vector2(470f, 150f));
         Image(button, UiSprite.ButtonShape, Go, hit: true).Shaded().Glossy(0.35f);
-        var btn = button.AddComponent<UiButton>();
-        btn.onClick.AddListener(offline.OnClick);
+        var btn = Button(button, offline.OnClick);
         KeyHints.Group(root, btn);
         KeyHints.Badge(world, button.transform, new Vector2(1f, 1f), new Vector2(-24f, -6f), new Vector2(120f, 52f), 32f);
         Text(world, "Caption", button.transform, "Collect", 64f, Color.white).Outlined(new Color(0.1f, 0.4f, 0.15f, 0.8f), 4f);

@@ -209,8 +209,7 @@ public static class PlayerContent
         BuildFollower(world, root.transform);
         var shield = MeshParts.Mesh(world, "Shield", root.transform, Sphere,
             new Material("Shield", new Color(0.6f, 0.9f, 1f, 0.34f)) { emission = new Color(0.15f, 0.3f, 0.4f) },
-            new(0f, 1f, 0f), new(2.6f, 2.6f, 2.6f));
-        shield.GetComponent<MeshRenderer>()!.castShadow = false;
+            new(0f, 1f, 0f), new(2.6f, 2.6f, 2.6f), shadow: false);
         shield.SetActive(false);
         var heal = BuildHealEffect(world, root.transform);
         var hpImg = BuildHealthBar(world, root.transform, camera);
@@ -248,8 +247,7 @@ public static class PlayerContent
     {
         var hits = stream.AddComponent<ParticleCollision>();
         hits.cld = stream.world.templates.Load(EnemyContent.PuddleTemplate);
-        var splats = new SceneObject(stream.world, "Splats", stream.transform);
-        (hits.cls, hits.clear) = PaintParts.Splats(splats, SplatRadius, SplatColor, EnemyContent.GroundLayer);
+        (hits.cls, hits.clear) = PaintParts.Splats(stream.transform, "Splats", SplatRadius, SplatColor, EnemyContent.GroundLayer);
     }
 
     static Camera BuildCamera(World world, Transform root)

@@ -27,8 +27,7 @@ public static partial class ProgressionContent
         // child 0: the whole screen is the start button; its picture is the prompt
         var startObj = Filled(world, "StartBtn", screen.transform);
         Image(startObj, UiSprite.Square, new Color(0.03f, 0.05f, 0.14f, 0.18f), hit: true);
-        var start = startObj.AddComponent<UiButton>();
-        start.onClick.AddListener(tap.OnClick);
+        var start = Button(startObj, tap.OnClick);
         var prompt = Prompt(world, startObj.transform);
 
         // child 1: the permanent upgrades

@@ -45,9 +45,8 @@ internal static partial class MeshParts
             var row = rows[i];
             var parent = row.parent == null ? root : parts[LatestBefore(rows, i, row.parent)];
             var o = row.mesh is { } mesh
-                ? Mesh(world, row.name, parent, mesh, row.material!, row.at * size, row.scale * size, row.rotation)
+                ? Mesh(world, row.name, parent, mesh, row.material!, row.at * size, row.scale * size, row.rotation, row.shadow)
                 : Node(world, row.name, parent, row.at * size, row.scale, row.rotation);
-            if (!row.shadow) o.GetComponent<MeshRenderer>()!.castShadow = false;
             parts[i] = o.transform;
         }
         return parts;

@@ -18,10 +18,10 @@ internal static partial class MeshParts
 
     /// <summary>A placed child that draws <paramref name="mesh"/> with <paramref name="material"/>.</summary>
     public static SceneObject Mesh(World world, string name, Transform? parent, PrimitiveMesh mesh, Material material,
-        Vector3 at, Vector3 scale, Quaternion? rotation = null)
+        Vector3 at, Vector3 scale, Quaternion? rotation = null, bool shadow = true)
     {
         var o = Node(world, name, parent, at, scale, rotation);
-        o.AddComponent<MeshRenderer>().Set(mesh, material);
+        o.AddComponent<MeshRenderer>().Set(mesh, material).castShadow = shadow;
         return o;
     }
 }

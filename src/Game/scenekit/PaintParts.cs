@@ -5,12 +5,13 @@ namespace SplashArena.Game;
 internal static class PaintParts
 {
     /// <summary>
-    /// Makes <paramref name="o"/> paint round splats on one layer only: a hit emitter, the decal it paints, and a
-    /// sphere of the same radius that wipes them off again.
+    /// A child that paints round splats on one layer only: a hit emitter, the decal it paints, and a sphere of the
+    /// same radius that wipes them off again.
     /// </summary>
-    public static (HitEmitter hits, PaintSphere clear) Splats(SceneObject o, float radius, Color color, int layer,
+    public static (HitEmitter hits, PaintSphere clear) Splats(Transform parent, string name, float radius, Color color, int layer,
         float delay = 0f, float lift = 0f)
     {
+        var o = new SceneObject(parent.sceneObject.world, name, parent);
         var hits = o.AddComponent<HitEmitter>();
         hits.layerMask = 1 << layer;
         hits.delay = delay;

@@ -60,6 +60,14 @@ internal static partial class UiParts
         Icon(world, "BadgeIcon", dot.transform, shape, Color.white, Vector2.Zero, iconSide);
     }
 
+    /// <summary>Makes <paramref name="o"/> a button that does <paramref name="click"/> when pressed.</summary>
+    public static UiButton Button(SceneObject o, Action? click = null)
+    {
+        var b = o.AddComponent<UiButton>();
+        if (click != null) b.onClick.AddListener(click);
+        return b;
+    }
+
     /// <summary>A glossy pill that takes presses; what it shows and does is added to it.</summary>
     public static UiButton Pill(World world, string name, Transform parent, Vector2 position, Vector2 size, Color color)
     {
