@@ -27,8 +27,7 @@ public static partial class BuildingContent
         new("Base", "House", Cube, Mat(Stone), new(0f, 0.1f, 0f), new(3.6f, 0.2f, 3f)),
         new("Walls", "House", Cube, Mat(looks.wall), new(0f, 1.1f, 0f), new(3.2f, 1.8f, 2.6f)),
         new("Gable", "House", Cube, Mat(looks.wall), new(0f, 2f, 0f), new(1.41f, 1.41f, 2.5f), Rotation.Euler(0f, 0f, 45f)),
-        new("RoofL", "House", Cube, Mat(looks.roof), new(-0.85f, 2.52f, 0f), new(2.05f, 0.2f, 3.1f), Rotation.Euler(0f, 0f, 30.5f)),
-        new("RoofR", "House", Cube, Mat(looks.roof), new(0.85f, 2.52f, 0f), new(2.05f, 0.2f, 3.1f), Rotation.Euler(0f, 0f, -30.5f)),
+        .. Pair(new("Roof", "House", Cube, Mat(looks.roof), new(0.85f, 2.52f, 0f), new(2.05f, 0.2f, 3.1f), Rotation.Euler(0f, 0f, -30.5f))),
         new("Chimney", "House", Cube, Mat(Color.FromRgb(0xB5523B)), new(0.95f, 3f, 0.6f), new(0.35f, 0.8f, 0.35f)),
         new("Door", "House", Cube, Mat(DarkWood), new(0f, 0.8f, -1.32f), new(0.7f, 1.2f, 0.08f)),
         new("Knob", "House", Sphere, GoldMat(), new(0.22f, 0.8f, -1.37f), new(0.08f)),
@@ -49,8 +48,7 @@ public static partial class BuildingContent
     static Building WaterTower(Looks looks) => new([
         PartRow.Joint("WaterTower", null, BuildingOffset),
         .. Rows(4, i => new("Leg", "WaterTower", Cylinder, Mat(Wood), Corner(i, 0.8f, 1.4f, 0.8f), new(0.2f, 2.8f, 0.2f))),
-        new("Brace", "WaterTower", Cube, Mat(Wood), new(0f, 1.4f, -0.8f), new(1.9f, 0.1f, 0.1f), Rotation.Euler(0f, 0f, 40f)),
-        new("Brace", "WaterTower", Cube, Mat(Wood), new(0f, 1.4f, -0.8f), new(1.9f, 0.1f, 0.1f), Rotation.Euler(0f, 0f, -40f)),
+        .. Mirrored(new("Brace", "WaterTower", Cube, Mat(Wood), new(0f, 1.4f, -0.8f), new(1.9f, 0.1f, 0.1f), Rotation.Euler(0f, 0f, 40f))),
         new("Deck", "WaterTower", Cube, Mat(DarkWood), new(0f, 2.85f, 0f), new(2.3f, 0.15f, 2.3f)),
         new("Tank", "WaterTower", Cylinder, Mat(WaterBlue, new(0.03f, 0.08f, 0.14f)), new(0f, 3.75f, 0f), new(2f, 1.6f, 2f)),
         new("Band", "WaterTower", Cylinder, Mat(Color.white), new(0f, 3.25f, 0f), new(2.06f, 0.1f, 2.06f)),
@@ -129,8 +127,7 @@ public static partial class BuildingContent
 
     static PartRow[] CratePile() => [
         new("Pallet", "Pile", Cube, Mat(Wood), new(0f, 0.08f, 0f), new(1.4f, 0.16f, 1.2f)),
-        new("Crate", "Pile", Cube, Mat(CrateBrown), new(-0.33f, 0.45f, 0f), new(0.6f, 0.58f, 0.9f)),
-        new("Crate", "Pile", Cube, Mat(CrateBrown), new(0.33f, 0.45f, 0f), new(0.6f, 0.58f, 0.9f)),
+        .. Mirrored(new("Crate", "Pile", Cube, Mat(CrateBrown), new(-0.33f, 0.45f, 0f), new(0.6f, 0.58f, 0.9f))),
         new("Crate", "Pile", Cube, Mat(CrateBrown), new(0f, 1.02f, 0f), new(0.6f, 0.56f, 0.9f)),
         ItemSpawn(1.35f),
     ];
@@ -139,8 +136,7 @@ public static partial class BuildingContent
     static PartRow[] JugPile(Looks looks) => [
         new("Ring", "Pile", Cylinder, Mat(Stone), new(0f, 0.35f, 0f), new(1.4f, 0.7f, 1.4f)),
         new("Water", "Pile", Cylinder, Mat(WaterBlue, new(0.05f, 0.15f, 0.25f)), new(0f, 0.71f, 0f), new(1.1f, 0.02f, 1.1f)),
-        new("Post", "Pile", Cube, Mat(Wood), new(-0.62f, 1.1f, 0f), new(0.1f, 1.5f, 0.1f)),
-        new("Post", "Pile", Cube, Mat(Wood), new(0.62f, 1.1f, 0f), new(0.1f, 1.5f, 0.1f)),
+        .. Mirrored(new("Post", "Pile", Cube, Mat(Wood), new(-0.62f, 1.1f, 0f), new(0.1f, 1.5f, 0.1f))),
         new("Roof", "Pile", Cube, Mat(looks.roof), new(0f, 1.95f, 0f), new(1.6f, 0.12f, 1.1f)),
         ItemSpawn(0.8f),
     ];

@@ -88,15 +88,8 @@ public static class EnemyContent
         return [.. rows, .. boss ? Crown() : Horns()];
     }
 
-    static PartRow[] Horns()
-    {
-        var horn = new Material("Horn", new Color(1f, 0.92f, 0.55f));
-        return
-        [
-            new("Horn", "Pivot", Cone, horn, new(-0.26f, 1.18f, 0f), new(0.16f, 0.3f, 0.16f), Rotation.Euler(0f, 0f, 18f)),
-            new("Horn", "Pivot", Cone, horn, new(0.26f, 1.18f, 0f), new(0.16f, 0.3f, 0.16f), Rotation.Euler(0f, 0f, -18f)),
-        ];
-    }
+    static PartRow[] Horns() => MeshParts.Mirrored(new("Horn", "Pivot", Cone, new Material("Horn", new Color(1f, 0.92f, 0.55f)),
+        new(-0.26f, 1.18f, 0f), new(0.16f, 0.3f, 0.16f), Rotation.Euler(0f, 0f, 18f)));
 
     /// <summary>A band with five spikes round it.</summary>
     static PartRow[] Crown()

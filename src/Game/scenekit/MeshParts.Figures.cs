@@ -4,8 +4,8 @@ using static SplashArena.Engine.PrimitiveMesh;
 
 namespace SplashArena.Game;
 
-// The pieces of the little figures (the player, the workers, the monsters): limbs that the animator swings from
-// a pivot, and parts that come in a left and a right copy.
+// The pieces of the little figures (the player, the workers, the monsters) and of the town: limbs that the
+// animator swings from a pivot, and parts that come in a left and a right copy.
 internal static partial class MeshParts
 {
     /// <summary>A limb's thickness, where its upper part's middle hangs and that part's half-length, how far down its end sits.</summary>
@@ -29,9 +29,18 @@ internal static partial class MeshParts
     ];
 
     /// <summary>Two copies of <paramref name="right"/>: name + "L" mirrored across the middle, then name + "R" as given.</summary>
-    public static PartRow[] Pair(PartRow right) =>
-    [
-        right with { name = right.name + "L", at = right.at with { X = -right.at.X } },
-        right with { name = right.name + "R" },
-    ];
+    public static PartRow[] Pair(PartRow right) => [Mirror(right) with { name = right.name + "L" }, right with { name = right.name + "R" }];
+
+    /// <summary><paramref name="row"/>, then its mirror image across the middle under the same name.</summary>
+    public static PartRow[] Mirrored(PartRow row) => [row, Mirror(row)];
+
+    /// <summary>
+    /// A row mirrored across the plane x = 0: its place and its turn (a tilt to one side becomes the same tilt to
+    /// the other). Written 0 - v, not -v, so what lies on the middle stays at +0.
+    /// </summary>
+    static PartRow Mirror(PartRow row) => row with
+    {
+        at = row.at with { X = 0f - row.at.X },
+        rotation = row.rotation is { } r ? new Quaternion(r.X, 0f - r.Y, 0f - r.Z, r.W) : null,
+    };
 }
