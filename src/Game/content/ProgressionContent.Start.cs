@@ -58,8 +58,7 @@ public static partial class ProgressionContent
 
         // The first pad stands beside the player, just under the logo: only the narrow ring goes between them,
         // the words go under the player, where no pad stands, so the pad's price and its "stand here" line show.
-        var ring = ImageAt(world, "Ring", prompt.transform, new(0f, 200f), new(120f, 120f), UiSprite.RingOf(0.16f),
-            new Color(1f, 1f, 1f, 0.9f));
+        var ring = ImageAt(world, "Ring", prompt.transform, new(0f, 200f), new(120f, 120f), UiSprite.RingOf(0.16f), new(1f, 1f, 1f, 0.9f));
         Icon(world, "Finger", ring.transform, UiShape.Play, Color.white, new(5f, 0f), 64f);
         var hint = Centred(world, "TapHint", prompt.transform, new(0f, -184f), new(560f, 80f));
         TextAt(world, "Text", hint.transform, Vector2.Zero, new(560f, 80f), "TAP TO START", 66f, Color.white, outline: true);

@@ -34,6 +34,9 @@ internal static partial class MeshParts
     /// <summary><paramref name="row"/>, then its mirror image across the middle under the same name.</summary>
     public static PartRow[] Mirrored(PartRow row) => [row, Mirror(row)];
 
+    /// <summary>A group of rows (a lamp, a window), then its mirror image across the middle under the same names.</summary>
+    public static PartRow[] MirroredGroup(PartRow[] rows) => [.. rows, .. rows.Select(Mirror)];
+
     /// <summary>
     /// A row mirrored across the plane x = 0: its place and its turn (a tilt to one side becomes the same tilt to
     /// the other). Written 0 - v, not -v, so what lies on the middle stays at +0.
