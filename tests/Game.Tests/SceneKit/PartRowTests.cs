@@ -61,4 +61,37 @@ public sealed class PartRowTests : IDisposable
             Assert.True(Vector3.Distance(expected[i], ring[i].at) < 1e-5f, $"spike {i} at {ring[i].at}");
         }
     }
+
+    [Fact]
+    public void Mirrored_rows_swap_side_and_tilt_and_what_lies_on_the_middle_stays_at_plus_zero()
+    {
+        var tilt = Rotation.Euler(0f, 0f, 18f);
+        var horns = MeshParts.Mirrored(new("Horn", null, PrimitiveMesh.Cone, _paint, new Vector3(-0.26f, 1f, 0.5f), Vector3.One, tilt));
+        Assert.Equal(["Horn", "Horn"], horns.Select(r => r.name));
+        Assert.Equal(new Vector3(0.26f, 1f, 0.5f), horns[1].at);
+        Assert.True(Quaternion.Dot(Rotation.Euler(0f, 0f, -18f), horns[1].rotation!.Value) > 0.99999f);
+
+        var brace = MeshParts.Mirrored(new("Brace", null, PrimitiveMesh.Cube, _paint, new Vector3(0f, 1f, 0f), Vector3.One));
+        Assert.False(float.IsNegative(brace[1].at.X));
+        Assert.Null(brace[1].rotation);
+
+        var eyes = MeshParts.Pair(new("Eye", "Head", PrimitiveMesh.Sphere, _paint, new Vector3(0.2f, 0f, 0.4f), Vector3.One));
+        Assert.Equal(["EyeL", "EyeR"], eyes.Select(r => r.name));
+        Assert.Equal(-0.2f, eyes[0].at.X);
+        Assert.Equal(0.2f, eyes[1].at.X);
+    }
+
+    [Fact]
+    public void A_limb_pair_hangs_both_limbs_from_mirrored_pivots_with_their_parts_under_each()
+    {
+        var size = new MeshParts.LimbSize(0.15f, -0.16f, 0.17f, 0.33f);
+        var legs = MeshParts.LimbPair("Leg", "Body", new Vector3(0.12f, 0.36f, 0f), size, _paint, _paint);
+        Assert.Equal(["LegL", "Upper", "End", "LegR", "Upper", "End"], legs.Select(r => r.name));
+        Assert.Equal(new Vector3(-0.12f, 0.36f, 0f), legs[0].at);
+        Assert.Equal("Body", legs[3].parent);
+        Assert.Equal("LegR", legs[4].parent);
+        Assert.Equal(new Vector3(0f, -0.16f, 0f), legs[4].at);
+        Assert.Equal(new Vector3(0.15f, 0.17f, 0.15f), legs[4].scale);
+        Assert.Equal(new Vector3(0f, -0.33f, 0f), legs[5].at);
+    }
 }
