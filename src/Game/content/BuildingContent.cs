@@ -68,8 +68,8 @@ public static partial class BuildingContent
     /// <summary>A worker's round: what it carries, how far inward its pile lies, the pile's parts, its first wait.</summary>
     sealed record Job(int kind, float inward, PartRow[] pile, float startDelay);
 
-    /// <summary>The level's town as its zones are built: where they go, what the workers carry, the colours.</summary>
-    sealed record Site(World world, Transform town, ObjectTemplate items, Looks looks);
+    /// <summary>The level's town as its zones are built: where they go and what the workers carry.</summary>
+    sealed record Site(World world, Transform town, ObjectTemplate items);
 
     /// <summary>The coin the player throws into a zone while paying.</summary>
     public static ObjectTemplate ZoneCoin(World world) =>
@@ -81,7 +81,7 @@ public static partial class BuildingContent
         var items = world.templates.Load(CarryItemTemplate) ?? world.templates.Register(CarryItemTemplate, BuildItem);
         int k = Math.Max(levelIndex - 1, 0);
         var plan = Plans[k % Plans.Length];
-        var site = new Site(world, new SceneObject(world, TownName, levelRoot).transform, items, plan.looks);
+        var site = new Site(world, new SceneObject(world, TownName, levelRoot).transform, items);
 
         var looks = plan.looks;
         var first = Zone(site, BuildType.bed, 2 * k, plan.prices[0], plan.first, House(looks), new Job(Crate, 1.2f, CratePile(), 0.6f));
