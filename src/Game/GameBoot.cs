@@ -1,4 +1,3 @@
-using System.Numerics;
 using SplashArena.Engine;
 
 namespace SplashArena.Game;
