@@ -194,8 +194,7 @@ public static class PlayerContent
         BuildGun(world, model);
         var figure = MeshParts.Node(world, "Figure", model, Vector3.Zero, new Vector3(Chunk)).transform;
         var rig = MeshParts.Build(world, figure, FigureRows());
-        var scope = EmitterParts.Emitter(world, "ScopeWater", model, ScopeWater, new(0f, GunHeight * Chunk, 0.8f));
-        AddWaterHits(scope.sceneObject);
+        var scope = AddWaterHits(EmitterParts.Emitter(world, "ScopeWater", model, ScopeWater, new(0f, GunHeight * Chunk, 0.8f)));
         scope.sceneObject.SetActive(false);
         var anm = model.sceneObject.AddComponent<AnimationController>();
         anm.Rig(figure, rig.Named("ArmL"), rig.Named("ArmR"), rig.Named("LegL"), rig.Named("LegR"));
@@ -235,7 +234,7 @@ public static class PlayerContent
         var shape = new SceneObject(world, GunShapeName, gun);
         shape.AddComponent<GunScale>();
         MeshParts.Build(world, shape.transform, GunRows());
-        AddWaterHits(EmitterParts.Emitter(world, MainStreamName, gun, MainStream, Muzzle, MuzzleAim).sceneObject);
+        AddWaterHits(EmitterParts.Emitter(world, MainStreamName, gun, MainStream, Muzzle, MuzzleAim));
         EmitterParts.Emitter(world, FakeStreamName, gun, FakeStream, Muzzle, MuzzleAim);
     }
 
@@ -243,11 +242,12 @@ public static class PlayerContent
     /// Makes a stream's water count: its hit handler, with a splat painter and a clearing sphere of the same
     /// radius on a child "Splats", both painting the ground only, and the enemy side's puddle template.
     /// </summary>
-    static void AddWaterHits(SceneObject stream)
+    static ParticleEmitter AddWaterHits(ParticleEmitter stream)
     {
-        var hits = stream.AddComponent<ParticleCollision>();
-        hits.cld = stream.world.templates.Load(EnemyContent.PuddleTemplate);
+        var hits = stream.sceneObject.AddComponent<ParticleCollision>();
+        hits.cld = stream.sceneObject.world.templates.Load(EnemyContent.PuddleTemplate);
         (hits.cls, hits.clear) = PaintParts.Splats(stream.transform, "Splats", SplatRadius, SplatColor, EnemyContent.GroundLayer);
+        return stream;
     }
 
     static Camera BuildCamera(World world, Transform root)
@@ -271,9 +271,8 @@ public static class PlayerContent
         setter.stoppingDistance = 1.2f;
         var head = MeshParts.Build(world, turret.transform, FollowerRows()).Named("Gun");
         head.sceneObject.AddComponent<AnimationController>();
-        var stream = EmitterParts.Emitter(world, "FollowerStream", head, FollowerStream, new(0f, 0.6f, 0.75f),
-            Rotation.Euler(-10f, 0f, 0f));
-        AddWaterHits(stream.sceneObject);
+        AddWaterHits(EmitterParts.Emitter(world, "FollowerStream", head, FollowerStream, new(0f, 0.6f, 0.75f),
+            Rotation.Euler(-10f, 0f, 0f)));
         turret.AddComponent<AIFollow>();
         turret.SetActive(false);
     }
