@@ -26,14 +26,12 @@ public sealed class HudWindowTests : IDisposable
         using var display = VirtualDisplay.Start();
         string dump = Path.Combine(_dir, "d.json");
         using var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display);
-        string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+        string window = XdoTool.GameWindow(display.display);
         // a machine busy with other window tests takes a while to draw the first frames
         Thread.Sleep(3000);
 
-        // Enter starts play: a key waits in the queue, while a click during the slow first frames can be missed
-        XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
-        Thread.Sleep(200);
-        XdoTool.Run(display.display, "key", "Return");
+        // Enter starts play
+        XdoTool.PointAndPress(display.display, window, StartX, StartY, "Return");
         Thread.Sleep(600);
         Click(display.display, window, GearX, GearY);
         Click(display.display, window, ToggleX, ToggleY);

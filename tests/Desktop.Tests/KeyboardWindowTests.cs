@@ -24,12 +24,9 @@ public sealed class KeyboardWindowTests : IDisposable
         string dump = Path.Combine(_dir, "d.json");
         using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
         {
-            string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+            string window = XdoTool.GameWindow(display.display);
             Thread.Sleep(2500);
-            // the pointer on the window gives it the keyboard; keys wait in the queue, so a slow frame loses none
-            XdoTool.Run(display.display, "mousemove", "--window", window, InsideX.ToString(), InsideY.ToString());
-            Thread.Sleep(200);
-            XdoTool.Run(display.display, "key", "Return");
+            XdoTool.PointAndPress(display.display, window, InsideX, InsideY, "Return");
             Thread.Sleep(1000);
             XdoTool.Run(display.display, "keydown", "w");
             Thread.Sleep(1500);

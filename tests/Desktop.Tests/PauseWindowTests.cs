@@ -19,12 +19,10 @@ public sealed class PauseWindowTests : IDisposable
         string dump = Path.Combine(_dir, "d.json");
         using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
         {
-            string window = Window(display.display);
+            string window = XdoTool.GameWindow(display.display);
             Thread.Sleep(2500);
-            // the pointer on the window gives it the keyboard; Enter starts play (keys wait in the queue, clicks can be missed)
-            XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
-            Thread.Sleep(200);
-            XdoTool.Run(display.display, "key", "Return");
+            // Enter starts play
+            XdoTool.PointAndPress(display.display, window, StartX, StartY, "Return");
             Thread.Sleep(1500);
             XdoTool.Run(display.display, "key", "F11");
             Assert.Equal("1280x1024", AwaitGeometry(display.display, window, "1280x1024"));
@@ -42,12 +40,10 @@ public sealed class PauseWindowTests : IDisposable
         // the next launch opens fullscreen; F11 brings back the window at its remembered size
         using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
         {
-            string window = Window(display.display);
+            string window = XdoTool.GameWindow(display.display);
             Assert.Equal("1280x1024", AwaitGeometry(display.display, window, "1280x1024"));
             Thread.Sleep(1000);
-            XdoTool.Run(display.display, "mousemove", "--window", window, StartX.ToString(), StartY.ToString());
-            Thread.Sleep(200);
-            XdoTool.Run(display.display, "key", "F11");
+            XdoTool.PointAndPress(display.display, window, StartX, StartY, "F11");
             Assert.Equal("540x960", AwaitGeometry(display.display, window, "540x960"));
             // a quick Alt+Enter, both keys down and up between two frames, is the switch too
             XdoTool.Run(display.display, "key", "alt+Return");
@@ -63,9 +59,6 @@ public sealed class PauseWindowTests : IDisposable
         Assert.Equal("windowed", settings.GetProperty("windowMode").GetString());
         Assert.Equal("[540,960]", settings.GetProperty("windowSize").GetRawText().Replace(" ", "").Replace("\n", ""));
     }
-
-    static string Window(string display) =>
-        XdoTool.Run(display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
 
     /// <summary>The window's size once it is <paramref name="wanted"/>, or as it stands after a generous wait: a busy machine draws slowly.</summary>
     static string AwaitGeometry(string display, string window, string wanted)

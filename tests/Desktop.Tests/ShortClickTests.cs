@@ -35,7 +35,7 @@ public sealed class ShortClickTests : IDisposable
         string dump = Path.Combine(_dir, "d.json");
         using (var game = GameProcess.Start(["--data-dir", _dir, "--dump-state", dump], display.display))
         {
-            string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+            string window = XdoTool.GameWindow(display.display);
             // the first frames of a loaded machine are slow, and a click before the window reads clicks is gone
             Thread.Sleep(4000);
             // xdotool's click sends the press and the release together: they land between two frames

@@ -51,7 +51,7 @@ public sealed class VersionTests : IDisposable
     {
         using var display = VirtualDisplay.Start();
         using var game = GameProcess.Start(["--data-dir", _dir], display.display);
-        string window = XdoTool.Run(display.display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+        string window = XdoTool.GameWindow(display.display);
 
         Assert.Equal($"SplashArena {PropsVersion()}", XdoTool.Run(display.display, "getwindowname", window).Trim());
         GameProcess.Stop(game);

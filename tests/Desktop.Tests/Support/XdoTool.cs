@@ -15,4 +15,19 @@ internal static class XdoTool
         if (!p.WaitForExit(TimeSpan.FromSeconds(30))) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
         return output.Result;
     }
+
+    /// <summary>The game's window once it is mapped.</summary>
+    public static string GameWindow(string display) =>
+        Run(display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
+
+    /// <summary>
+    /// Puts the pointer on the window, which gives it the keyboard, then presses <paramref name="key"/>:
+    /// keys wait in the queue, so a slow frame loses none (a click there can be missed).
+    /// </summary>
+    public static void PointAndPress(string display, string window, int x, int y, string key)
+    {
+        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(200);
+        Run(display, "key", key);
+    }
 }
