@@ -10,9 +10,6 @@ namespace SplashArena.Desktop;
 /// </summary>
 public sealed unsafe class GamepadHaptics(SdlGamepads pads) : IHaptics
 {
-    /// <summary>The name of the pad that rumbles, or null.</summary>
-    public string? padName => pads.first == null ? null : SDL_GetGamepadName(pads.first);
-
     public void Play(HapticTypes type)
     {
         if (type == HapticTypes.None) return;

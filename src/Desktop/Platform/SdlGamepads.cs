@@ -48,16 +48,6 @@ public sealed unsafe class SdlGamepads : IDisposable
     /// <summary>Whether SDL's gamepad subsystem started; without it there are no pads, and no error either.</summary>
     public bool ready { get; }
 
-    public int connectedCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _pads.Length; i++) if (_pads[i] != 0) n++;
-            return n;
-        }
-    }
-
     /// <summary>The first open pad, for the rumble; null without one.</summary>
     public SDL_Gamepad* first
     {
