@@ -25,11 +25,10 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
         var row = Row(caption);
         var track = RightOf("Switch", row, 0f, new Vector2(170f, 84f));
         var trackImg = Image(track, UiSprite.Pill, Idle, hit: true).Outlined(new Color(0f, 0f, 0f, 0.12f), 3f);
-        var button = track.AddComponent<UiButton>();
+        Button(track, () => screen.Change(() => set(!get())));
         var knob = Knob(track, 68f);
         var state = Label(RightOf("State", row, 190f, new Vector2(120f, Height)), "", 40f, Muted, align: TextAlign.Right);
 
-        button.onClick.AddListener(() => screen.Change(() => set(!get())));
         screen.AddRefresher(() =>
         {
             bool on = get();
@@ -53,7 +52,7 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
             int index = i;
             var pill = RightOf(names[i] + "Choice", row, (names.Length - 1 - i) * (width + gap), new Vector2(width, 84f));
             images[i] = Image(pill, UiSprite.Pill, Idle, hit: true);
-            pill.AddComponent<UiButton>().onClick.AddListener(() => screen.Change(() => set(index)));
+            Button(pill, () => screen.Change(() => set(index)));
             texts[i] = Text(world, "Caption", pill.transform, names[i], 38f, Ink);
         }
         screen.AddRefresher(() =>
@@ -103,7 +102,7 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
             int s = slot;
             var cap = RightOf("KeyCap" + slot, row, (KeyBindings.SlotsPerAction - 1 - slot) * 268f, new Vector2(252f, 84f));
             var capImg = Image(cap, UiSprite.ButtonShape, Color.white, hit: true).Outlined(Idle, 5f).Shaded(6f);
-            cap.AddComponent<UiButton>().onClick.AddListener(() => screen.BeginRebind(action, s));
+            Button(cap, () => screen.BeginRebind(action, s));
             var keyText = Text(world, "Key", cap.transform, "", 40f, Ink);
             screen.AddRefresher(() =>
             {

@@ -68,20 +68,20 @@ internal static partial class UiParts
         return b;
     }
 
-    /// <summary>A glossy pill that takes presses; what it shows and does is added to it.</summary>
-    public static UiButton Pill(World world, string name, Transform parent, Vector2 position, Vector2 size, Color color)
+    /// <summary>A glossy pill that takes presses, doing <paramref name="click"/> when given; what it shows is added to it.</summary>
+    public static UiButton Pill(World world, string name, Transform parent, Vector2 position, Vector2 size, Color color,
+        Action? click = null)
     {
         var o = Centred(world, name, parent, position, size);
         Card(o, UiSprite.Pill, color, hit: true).Glossy(0.3f).Outlined(Darker(color), 5f);
-        return o.AddComponent<UiButton>();
+        return Button(o, click);
     }
 
     /// <summary>A glossy pill button with a caption; <paramref name="click"/> is what it does.</summary>
     public static UiButton PillButton(World world, string name, Transform parent, Vector2 position, Vector2 size, Color color,
         string caption, float textSize, Action? click = null)
     {
-        var b = Pill(world, name, parent, position, size, color);
-        if (click != null) b.onClick.AddListener(click);
+        var b = Pill(world, name, parent, position, size, color, click);
         Text(world, "Caption", b.transform, caption, textSize, Color.white, outline: true);
         return b;
     }
