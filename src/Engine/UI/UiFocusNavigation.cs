@@ -150,6 +150,7 @@ internal sealed class UiFocusNavigation
     {
         var (origin, fromMin, fromMax) = BoundsOf(from);
         bool vertical = dir.X == 0f;
+        var unit = Vector2.Normalize(dir);
         UiButton? best = null;
         float bestScore = float.MaxValue;
         var list = g.buttons;
@@ -159,7 +160,7 @@ internal sealed class UiFocusNavigation
             if (b == from || !UiFocusGroup.Usable(b)) continue;
             var (c, min, max) = BoundsOf(b);
             var d = c - origin;
-            float along = Vector2.Dot(d, Vector2.Normalize(dir));
+            float along = Vector2.Dot(d, unit);
             if (along <= 1f) continue;
             // the gap between the two across the move, zero when they overlap
             float side = vertical
