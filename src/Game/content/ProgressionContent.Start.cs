@@ -28,12 +28,12 @@ public static partial class ProgressionContent
         var startObj = Filled(world, "StartBtn", screen.transform);
         Image(startObj, UiSprite.Square, new Color(0.03f, 0.05f, 0.14f, 0.18f), hit: true);
         var start = Button(startObj, tap.OnClick);
-        var prompt = Prompt(world, startObj.transform);
+        var prompt = Prompt(world, startObj.transform, out var tapHint);
 
         // child 1: the permanent upgrades
         var normal = NormalPanel(world, screen.transform);
         KeyHints.Group(screen, [start, .. normal.btns]).firstFocus = start;
-        start.focusFrame = prompt.transform.Find("TapHint")!.sceneObject.GetComponent<UiRect>();
+        start.focusFrame = tapHint;
 
         // child 2: where the offline earnings panel goes, over everything else here
         Filled(world, OfflineSlotName, screen.transform);
@@ -45,7 +45,7 @@ public static partial class ProgressionContent
         return screen;
     }
 
-    static SceneObject Prompt(World world, Transform start)
+    static SceneObject Prompt(World world, Transform start, out UiRect tapHint)
     {
         var prompt = Filled(world, "Prompt", start);
 
@@ -61,6 +61,7 @@ public static partial class ProgressionContent
         var ring = ImageAt(world, "Ring", prompt.transform, new(0f, 200f), new(120f, 120f), UiSprite.RingOf(0.16f), new(1f, 1f, 1f, 0.9f));
         Icon(world, "Finger", ring.transform, UiShape.Play, Color.white, new(5f, 0f), 64f);
         var hint = Centred(world, "TapHint", prompt.transform, new(0f, -184f), new(560f, 80f));
+        tapHint = hint.GetComponent<UiRect>()!;
         TextAt(world, "Text", hint.transform, Vector2.Zero, new(560f, 80f), "TAP TO START", 66f, Color.white, outline: true);
         KeyHints.Line(world, prompt.transform, new(0f, -240f), new(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
         FirstRunLines(world, prompt);
