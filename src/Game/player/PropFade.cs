@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SplashArena.Engine;
 
 namespace SplashArena.Game;
@@ -39,7 +40,7 @@ public sealed class PropFade : Component
         {
             _copies.Clear();
             foreach (var m in r.materials) _copies.Add(m.Clone());
-            r.SetMaterials(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_copies));
+            r.SetMaterials(CollectionsMarshal.AsSpan(_copies));
             _materials.AddRange(_copies);
         }
     }
