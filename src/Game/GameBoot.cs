@@ -14,7 +14,7 @@ public static class GameBoot
 
         using (world.Batch())
         {
-            BuildStage(world);
+            AddSun(world);
             var hud = HudContent.Build(world);
             EnemyContent.BuildManager(world);
 
@@ -39,7 +39,8 @@ public static class GameBoot
         }
     }
 
-    static void BuildStage(World world)
+    /// <summary>The light every scene of the game is lit by, the demos' included.</summary>
+    internal static void AddSun(World world)
     {
         var sun = new SceneObject(world, "Sun");
         sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);

@@ -12,9 +12,7 @@ public static class ShapesDemo
     {
         using (world.Batch())
         {
-            var sun = new SceneObject(world, "Sun");
-            sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);
-            sun.AddComponent<Light>();
+            GameBoot.AddSun(world);
 
             var cam = new SceneObject(world, "Main Camera") { tag = Camera.MainCameraTag };
             cam.transform.position = new Vector3(0f, 11f, -12f);

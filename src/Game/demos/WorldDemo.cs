@@ -30,9 +30,7 @@ public static class WorldDemo
 
     static void Stage(World world)
     {
-        var sun = new SceneObject(world, "Sun");
-        sun.transform.rotation = Rotation.Euler(55f, -35f, 0f);
-        sun.AddComponent<Light>();
+        GameBoot.AddSun(world);
 
         var cam = new SceneObject(world, "Main Camera") { tag = Camera.MainCameraTag };
         cam.transform.position = new Vector3(0f, 21f, -17f);
