@@ -158,11 +158,25 @@ public sealed class EnmManager : Singleton<EnmManager>
         }
         enms.Clear();
         PlayerMove.instance.waitWin = true;
-        world.tweens.Timer(WinDelay).OnComplete(this, static m =>
+        _winDelay.Kill();
+        _winDelay = world.tweens.Timer(WinDelay).OnComplete(this, static m =>
         {
             PlayerMove.instance.waitWin = false;
             WinPanel.instance.Show();
         });
+    }
+
+    /// <summary>The wait between the boss's death and the win screen, while it runs.</summary>
+    TweenHandle _winDelay;
+
+    /// <summary>
+    /// Drops a win still waiting to show: a boss that died in the player's death second leaves one behind the
+    /// restart screen, and the next run must not wait on it (the player would stand frozen until it fired).
+    /// </summary>
+    public void CancelPendingWin()
+    {
+        _winDelay.Kill();
+        if (PlayerMove.isInstanceAlive) PlayerMove.instance.waitWin = false;
     }
 
     public static void OnDamageNormalChange(int level)

@@ -74,7 +74,7 @@ public sealed partial class PlayerMove : Singleton<PlayerMove>
         bool keys = stick != null && stick.keysDriving;
         // Down and waiting for the restart screen to close: an enemy standing by must not start a second death
         // behind the paused screen, which would hold the revived player still for its first second.
-        if (!UI_Manager.InUI && !waitDie && !waitWin && hpNum > 0)
+        if (!PointerOnUi(keys) && !waitDie && !waitWin && hpNum > 0)
         {
             LookEnm();
             if ((inp.pointerHeld && !inp.pointerDown) || keys)
@@ -94,8 +94,12 @@ public sealed partial class PlayerMove : Singleton<PlayerMove>
 
     protected override void PhysicsTick()
     {
-        if (!UI_Manager.InUI && move) Move();
+        var stick = UI_Rocker.ui_Control;
+        if (!PointerOnUi(stick != null && stick.keysDriving) && move) Move();
     }
+
+    /// <summary>A touch on the interface holds the finger's walk; walking keys are no touch and go on meanwhile.</summary>
+    static bool PointerOnUi(bool keysDriving) => UI_Manager.InUI && !keysDriving;
 
     /// <summary>One walking step: screen right is world +x and screen up world +z, whatever the camera's heading.</summary>
     public void Move()

@@ -129,8 +129,8 @@ public sealed class UI_Rocker : Component
             _dragResumes = inp.pointerHeld && !inp.pointerDown;
             return false;
         }
-        // keys are never on the interface
-        UI_Manager.InUI = false;
+        // InUI keeps telling where the pointer is: a click on a panel's button while keys walk is still a click
+        // on the interface, and the keys' walk does not wait on it (the player reads keysDriving)
         if (shown) CloseControl();
         var knob = new Vector3(steer * Radius, 0f);
         Push(knob.Length() / Radius);

@@ -1,7 +1,7 @@
 namespace SplashArena.Game;
 
 /// <summary>
-/// What both result screens do to end a run: gauges, upgrades and the enemy registry start over, and what the
+/// What both result screens do to end a run: gauges, upgrades and the enemy registry start over, a win still waiting to show is dropped, and what the
 /// last run left on the screen goes.
 /// </summary>
 public static class RunReset
@@ -12,6 +12,7 @@ public static class RunReset
         LevelUpManager.instance.Refresh();
         // the units stay in the scene until the level object that holds them goes
         EnmManager.instance.enms.Clear();
+        EnmManager.instance.CancelPendingWin();
         RunLeftovers.Clear(EnmManager.instance.world);
     }
 }

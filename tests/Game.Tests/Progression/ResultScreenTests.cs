@@ -117,6 +117,13 @@ public sealed class ResultScreenTests
         s.Tap(Button(s, "ReStartScreen", "RetryBtn"));
         Assert.Equal(2, LevelManager.Level);
         s.Tap(s.Find("StartScreen/StartBtn"));
+        // the replay is the player's from its first frame: walking works at once, no wait for the dropped win
+        Assert.False(s.player.waitWin);
+        var from = s.player.transform.position;
+        s.host.HoldKey(Key.D);
+        s.Seconds(0.2f);
+        s.host.ReleaseKey(Key.D);
+        Assert.True(Vector3.Distance(from, s.player.transform.position) > 0.3f, "the player walks right after START");
         s.Seconds(2f);
         Assert.False(Win.panel.activeSelf);
         Assert.Equal(0, Win.shownCount);

@@ -45,14 +45,28 @@ public sealed class SettingsTests
         Assert.True(Panel.activeSelf);
     }
 
-    [Fact]
-    public void The_toggle_flips_its_marker_with_the_switch()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_toggle_flips_its_marker_with_the_switch_whether_or_not_a_walking_key_is_held(bool keyHeld)
     {
         using var g = Open();
+        var player = PlayerMove.instance;
         var marker = HudProbe.Find("Canvas/SettingsPanel/VibrationBtn/OnMark");
         Assert.True(marker.activeSelf);
+        if (keyHeld)
+        {
+            g.host.HoldKey(Key.D);
+            g.host.Step(10);
+        }
+        var from = player.transform.position;
         g.host.Tap(HudProbe.Centre("Canvas/SettingsPanel/VibrationBtn"));
+        Assert.True(Panel.activeSelf);
         Assert.False(marker.activeSelf);
         Assert.False(VibratorManager.IsEnabled);
+        // the keys keep their walk through the press
+        g.host.Step();
+        Assert.Equal(keyHeld, Vector3.Distance(from, player.transform.position) > 0.05f);
+        g.host.ReleaseKey(Key.D);
     }
 }
