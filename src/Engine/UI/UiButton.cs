@@ -33,6 +33,11 @@ public sealed class UiButton : Component
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>A press went down on the button, at this screen point; heard even when the click ends within the same frame.</summary>
+    public event Action<System.Numerics.Vector2>? pressedAt;
+
+    internal void PressDown(System.Numerics.Vector2 screen) => pressedAt?.Invoke(screen);
+
     /// <summary>True while a press that began here is over it.</summary>
     public bool isPressed { get; internal set; }
 

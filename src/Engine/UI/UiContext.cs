@@ -102,6 +102,7 @@ internal sealed class UiContext
             {
                 pressed = b;
                 b.isPressed = true;
+                b.PressDown(pos);
             }
             // a click shorter than a frame went down and up again already
             if (!input.pointerHeld) EndPress(world, pos, lifted: true);

@@ -34,13 +34,21 @@ public sealed class UiSlider : Component
         _rect = GetComponent<UiRect>() ?? sceneObject.AddComponent<UiRect>();
         _button = GetComponent<UiButton>() ?? sceneObject.AddComponent<UiButton>();
         if (fill != null) fill.fillMethod = UiFillMethod.Horizontal;
+        // the press itself moves the knob, so a quick click on the track lands even if it is over by the next tick
+        _button.pressedAt += Follow;
         Show();
     }
 
+    protected internal override void OnDestroyed() => _button.pressedAt -= Follow;
+
     protected internal override void FrameTick()
     {
-        if (!input.pointerHeld || UiContext.For(world).pressed != _button) return;
-        if (!_rect.ScreenToLocal(input.pointerPosition, null, out var local)) return;
+        if (input.pointerHeld && UiContext.For(world).pressed == _button) Follow(input.pointerPosition);
+    }
+
+    void Follow(System.Numerics.Vector2 screen)
+    {
+        if (!_rect.ScreenToLocal(screen, null, out var local)) return;
         var r = _rect.rect;
         if (r.width <= 0f) return;
         SetFromPlayer((local.X - r.x) / r.width);

@@ -79,6 +79,32 @@ public sealed class SettingsScreenTests
         Assert.Equal(0, new PreferenceStore(s.world.prefs.path, log).GetInt(VibratorManager.PrefKey, 1));
     }
 
+    [Theory]
+    [InlineData(false, 0.25f)]
+    [InlineData(false, 0.8f)]
+    [InlineData(true, 0.25f)]
+    [InlineData(true, 0.8f)]
+    public void A_click_on_a_sliders_track_moves_its_knob_and_value_there(bool withinOneFrame, float along)
+    {
+        using var s = new ProgressionScene();
+        OpenFromGear(s);
+        s.Tap(s.SettingsPart("SoundTab"));
+        var area = Row(s, "Sound", "Effects", "Slider");
+        float width = 380f * UiRoot.ScaleFor(540, 960);
+        var at = s.Centre(area) + new Vector2((along - 0.5f) * width, 0f);
+        if (withinOneFrame) s.host.Click(at);
+        else s.host.PointerDown(at);
+        s.host.Step();
+        s.host.PointerUp();
+        s.host.Step();
+        var slider = area.GetComponent<UiSlider>()!;
+        var knob = area.transform.Find("Knob")!.sceneObject.GetComponent<UiRect>()!;
+        Assert.Equal(along, s.world.settings.effectsVolume, 3);
+        Assert.Equal(along, slider.fill!.fillAmount, 3);
+        Assert.Equal(along, knob.anchorMin.X, 3);
+        Assert.Equal($"{(int)MathF.Round(along * 100f)}%", Row(s, "Sound", "Effects", "Amount").GetComponent<UiText>()!.text);
+    }
+
     [Fact]
     public void A_key_rebinds_by_pressing_it_refuses_taken_and_reserved_keys_and_Esc_cancels()
     {
