@@ -107,23 +107,35 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Contains(says, lines[0]);
     }
 
-    [Fact]
-    public void A_divergence_in_a_replay_of_another_build_says_so()
+    /// <summary>A divergence names its likely cause only where the header shows one: "{id}" stands for this build's id.</summary>
+    [Theory]
+    [InlineData("an-older-build", "recorded by another build of version")]
+    [InlineData("{id} amiga-m68k", "recorded on another system (amiga-m68k)")]
+    [InlineData("{stamp}", null)]
+    public void A_divergence_says_whether_another_build_or_another_system_recorded_it(string build, string? says)
     {
         var good = File.ReadAllBytes(Record(200, out _));
         var file = Path.Combine(_dir, "other-build.sarec");
-        File.WriteAllBytes(file, WithOtherBuild(good));
+        File.WriteAllBytes(file, WithOtherBuild(good, build.Replace("{id}", GameBuild.Id).Replace("{stamp}", GameBuild.Stamp)));
 
         var run = GameProcess.Run(["--headless", "--replay", file]);
 
         Assert.Equal(1, run.exitCode);
         var line = Assert.Single(run.stderr.Trim().Split('\n'));
         Assert.Contains("diverged at frame 180", line);
-        Assert.Contains("recorded by another build of version", line);
+        if (says != null) Assert.Contains(says, line);
+        else Assert.DoesNotContain("recorded", line);
+    }
+
+    [Fact]
+    public void Every_build_of_this_source_has_one_id_and_records_its_system()
+    {
+        Assert.Matches("^[0-9a-f]{16} (linux|win|osx)-(x64|arm64)$", GameBuild.Stamp);
+        Assert.Null(GameBuild.DivergenceCause(GameBuild.Stamp));
     }
 
     /// <summary>The same file as if another build had recorded it: another build name and, so it plays differently, another seed.</summary>
-    static byte[] WithOtherBuild(byte[] file)
+    static byte[] WithOtherBuild(byte[] file, string build)
     {
         var reader = new BinaryReader(new MemoryStream(file));
         reader.ReadBytes(10); // magic and format
@@ -135,7 +147,7 @@ public sealed class ReplayCommandLineTests : IDisposable
         var output = new MemoryStream();
         var writer = new BinaryWriter(output);
         writer.Write(file.AsSpan(0, buildAt));
-        writer.Write("an-older-build");
+        writer.Write(build);
         writer.Write(seed + 1);
         writer.Write(file.AsSpan(seedAt + 4));
         return output.ToArray();

@@ -58,7 +58,7 @@ public sealed class PlaybackControl(ReplayPlayer player, long startAt)
         Span<char> line = stackalloc char[120];
         int n;
         if (catchingUp) line.TryWrite($"REPLAY  catching up {player.framesPlayed * 100 / Math.Max(1, startAt)}%", out n);
-        else if (player.divergence != null) line.TryWrite($"REPLAY  stopped: diverged at frame {player.framesPlayed}{(player.header.build != GameBuild.Id ? " (another build)" : "")}", out n);
+        else if (player.divergence != null) line.TryWrite($"REPLAY  stopped: diverged at frame {player.framesPlayed}{(GameBuild.DivergenceCause(player.header.build) is string cause ? $" ({cause})" : "")}", out n);
         else if (ended) line.TryWrite($"REPLAY  ended{(player.truncated ? " (recording cut off)" : "")}", out n);
         else line.TryWrite($"REPLAY  {(_paused ? "paused" : $"{_speed}x")}  frame {player.framesPlayed} of {player.frameCount}", out n);
         const string hint = "Space pause   Right step   1 2 4 8 speed";

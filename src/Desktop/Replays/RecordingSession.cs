@@ -43,7 +43,7 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
             world.log.Error($"replay: this run is not recorded, the replays folder cannot be written ({ex.Message})");
             return null;
         }
-        var header = new ReplayHeader(ProductVersion.Text, world.random.seed0, startClock, startingFiles, GameBuild.Id);
+        var header = new ReplayHeader(ProductVersion.Text, world.random.seed0, startClock, startingFiles, GameBuild.Stamp);
         var recorder = new ReplayRecorder(stream, header, world.log);
         world.frameObserver = recorder;
         var session = new RecordingSession(world, recorder, path);

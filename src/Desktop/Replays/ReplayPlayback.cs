@@ -73,8 +73,13 @@ public static class ReplayPlayback
 
             if (player.divergence != null)
             {
-                stderr.WriteLine($"{ProgramName}: {player.divergence}"
-                    + (player.header.build != GameBuild.Id ? $" (it was recorded by another build of version {player.header.gameVersion}, which plays differently)" : ""));
+                string? cause = GameBuild.DivergenceCause(player.header.build);
+                stderr.WriteLine($"{ProgramName}: {player.divergence}" + cause switch
+                {
+                    null => "",
+                    "another build" => $" (it was recorded by another build of version {player.header.gameVersion}, which plays differently)",
+                    _ => $" (it was recorded on {cause})",
+                });
                 return GameLauncher.ExitFailed;
             }
             stdout.WriteLine($"replay: {player.framesPlayed} of {player.frameCount} frames played, {player.hashesChecked} state checks matched, state {StateHash.Of(world):x16}"

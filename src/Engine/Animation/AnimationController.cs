@@ -152,7 +152,7 @@ public sealed partial class AnimationController : Component
     static void Swing(in PosedPart part, float degrees)
     {
         if (!part.IsAlive) return;
-        part.transform!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * Mathf.Deg2Rad) * part.restRotation;
+        part.transform!.localRotation = Rotation.AxisAngleRadians(Vector3.UnitX, degrees * Mathf.Deg2Rad) * part.restRotation;
     }
 
     readonly struct PosedPart(Transform? t)

@@ -26,8 +26,8 @@ public static class ProceduralMotion
     {
         float upright = 1f - fall;
         float stride = walk * (1f - seat) * upright;
-        float swing = MathF.Sin(phase) * stride;
-        float bob = MathF.Abs(MathF.Sin(phase)) * BobHeight * stride;
+        float swing = PortableMath.Sin(phase) * stride;
+        float bob = MathF.Abs(PortableMath.Sin(phase)) * BobHeight * stride;
 
         float leftLeg = swing * LegSwing;
         float rightLeg = -swing * LegSwing;
@@ -50,9 +50,9 @@ public static class ProceduralMotion
         rightLeg = Mathf.LerpUnclamped(rightLeg, -10f, f);
 
         var offset = new Vector3(0f, bob - SeatDrop * seat, 0f);
-        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, WalkLean * stride * Mathf.Deg2Rad);
+        var lean = Rotation.AxisAngleRadians(Vector3.UnitX, WalkLean * stride * Mathf.Deg2Rad);
         // Falls onto its back, faster and faster, about the feet.
-        var tip = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * f * Mathf.Deg2Rad);
+        var tip = Rotation.AxisAngleRadians(Vector3.UnitX, -90f * f * Mathf.Deg2Rad);
         return new AnimationPose(offset, Quaternion.Normalize(tip * lean), leftArm, rightArm, leftLeg, rightLeg);
     }
 

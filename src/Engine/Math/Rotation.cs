@@ -10,9 +10,9 @@ public static class Rotation
 {
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
+        var qx = AxisAngleRadians(Vector3.UnitX, x * Mathf.Deg2Rad);
+        var qy = AxisAngleRadians(Vector3.UnitY, y * Mathf.Deg2Rad);
+        var qz = AxisAngleRadians(Vector3.UnitZ, z * Mathf.Deg2Rad);
         return Quaternion.Normalize(qy * qx * qz);
     }
 
@@ -32,17 +32,17 @@ public static class Rotation
         float m23 = 2f * (q.Y * q.Z - q.W * q.X);
 
         float sx = Math.Clamp(-m23, -1f, 1f);
-        float x = MathF.Asin(sx);
+        float x = PortableMath.Asin(sx);
         float y, z;
         if (MathF.Abs(sx) < 0.99999f)
         {
-            y = MathF.Atan2(m13, m33);
-            z = MathF.Atan2(m21, m22);
+            y = PortableMath.Atan2(m13, m33);
+            z = PortableMath.Atan2(m21, m22);
         }
         else
         {
             // Gimbal lock: fold the roll into the yaw.
-            y = MathF.Atan2(-m31, m11);
+            y = PortableMath.Atan2(-m31, m11);
             z = 0f;
         }
         return new Vector3(Wrap360(x * Mathf.Rad2Deg), Wrap360(y * Mathf.Rad2Deg), Wrap360(z * Mathf.Rad2Deg));
@@ -79,16 +79,46 @@ public static class Rotation
     public static float Angle(Quaternion a, Quaternion b)
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * Mathf.Rad2Deg;
+        return dot > 0.999999f ? 0f : PortableMath.Acos(dot) * 2f * Mathf.Rad2Deg;
     }
 
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
         if (angle == 0f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+        return Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
-        => Quaternion.CreateFromAxisAngle(axis.Normalized(), degrees * Mathf.Deg2Rad);
+        => AxisAngleRadians(axis.Normalized(), degrees * Mathf.Deg2Rad);
+
+    /// <summary>The turn by <paramref name="radians"/> about a unit <paramref name="axis"/>, the same bits on every system.</summary>
+    public static Quaternion AxisAngleRadians(Vector3 axis, float radians)
+    {
+        PortableMath.SinCos(radians * 0.5f, out float s, out float c);
+        return new Quaternion(axis.X * s, axis.Y * s, axis.Z * s, c);
+    }
+
+    /// <summary>Spherical interpolation along the shorter arc, the same bits on every system.</summary>
+    public static Quaternion Slerp(Quaternion from, Quaternion to, float t)
+    {
+        float cos = Quaternion.Dot(from, to);
+        float sign = 1f;
+        if (cos < 0f) { cos = -cos; sign = -1f; }
+        float a, b;
+        if (cos > 1f - 1e-6f)
+        {
+            // Nearly the same rotation: the arc is a line.
+            a = 1f - t;
+            b = sign * t;
+        }
+        else
+        {
+            float omega = PortableMath.Acos(cos);
+            float inverseSin = 1f / PortableMath.Sin(omega);
+            a = PortableMath.Sin((1f - t) * omega) * inverseSin;
+            b = sign * PortableMath.Sin(t * omega) * inverseSin;
+        }
+        return new Quaternion(a * from.X + b * to.X, a * from.Y + b * to.Y, a * from.Z + b * to.Z, a * from.W + b * to.W);
+    }
 }

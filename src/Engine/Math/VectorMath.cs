@@ -43,7 +43,7 @@ public static class VectorMath
         float denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denom < 1E-15f) return 0f;
         float dot = Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f);
-        return MathF.Acos(dot) * Mathf.Rad2Deg;
+        return PortableMath.Acos(dot) * Mathf.Rad2Deg;
     }
 
     public static Vector3 ClampMagnitude(Vector3 v, float max)

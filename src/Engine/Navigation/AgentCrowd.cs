@@ -147,7 +147,7 @@ public sealed class AgentCrowd
                     {
                         dist = 0f;
                         float ang = (self.crowdIndex * 2.399963f) % MathF.Tau;
-                        away = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+                        away = new Vector2(PortableMath.Cos(ang), PortableMath.Sin(ang));
                     }
                     else { dist = MathF.Sqrt(sq); away = d / dist; }
                     steer += away * (1f - dist / range);

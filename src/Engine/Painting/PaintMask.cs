@@ -98,7 +98,7 @@ public sealed class PaintMask
 
         Span<float> drops = stackalloc float[SplatShape.MaxDrops * SplatShape.FloatsPerDrop];
         var splat = isSplat ? new SplatShape(seed, rt, fade, drops) : default;
-        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        float cos = PortableMath.Cos(angle), sin = PortableMath.Sin(angle);
         float invFade = 1f / fade;
         // Paint lays the colour at its own alpha; erase and replace move by coverage alone.
         float a0 = Mathf.Clamp01(opacity) * (blend == PaintBlend.Paint ? Mathf.Clamp01(color.a) : 1f);

@@ -88,7 +88,7 @@ public sealed class PaintableSurface : Component
         float ru = r / ws.X * res, rv = r / ws.Y * res;
 
         var up = Vector3.TransformNormal(Vector3.Transform(Vector3.UnitY, stamp.rotation), _worldToLocal);
-        float angle = up.X * up.X + up.Z * up.Z > 1e-8f ? MathF.Atan2(up.X, up.Z) : 0f;
+        float angle = up.X * up.X + up.Z * up.Z > 1e-8f ? PortableMath.Atan2(up.X, up.Z) : 0f;
         return m.Stamp(cu, cv, ru, rv, angle, stamp.shape, stamp.seed, stamp.color, stamp.opacity, stamp.hardness, stamp.blend);
     }
 

@@ -93,8 +93,8 @@ internal ref struct SplatShape
     static int Add(Span<float> drops, int n, float angle, float dist, float r)
     {
         if (n >= MaxDrops) return n;
-        drops[n * 3] = MathF.Cos(angle) * dist;
-        drops[n * 3 + 1] = MathF.Sin(angle) * dist;
+        drops[n * 3] = PortableMath.Cos(angle) * dist;
+        drops[n * 3 + 1] = PortableMath.Sin(angle) * dist;
         drops[n * 3 + 2] = r;
         return n + 1;
     }

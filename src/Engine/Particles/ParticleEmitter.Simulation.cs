@@ -96,11 +96,11 @@ public sealed partial class ParticleEmitter
         if (_particles.Length < _maxParticles && _count == _particles.Length)
             Array.Resize(ref _particles, Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2)));
 
-        float cosMax = MathF.Cos(Math.Clamp(spreadAngle, 0f, 180f) * Mathf.Deg2Rad);
+        float cosMax = PortableMath.Cos(Math.Clamp(spreadAngle, 0f, 180f) * Mathf.Deg2Rad);
         float cosT = 1f - _random.Next01() * (1f - cosMax);
         float sinT = MathF.Sqrt(MathF.Max(0f, 1f - cosT * cosT));
         float phi = _random.Next01() * MathF.Tau;
-        var localDir = new Vector3(sinT * MathF.Cos(phi), sinT * MathF.Sin(phi), cosT);
+        var localDir = new Vector3(sinT * PortableMath.Cos(phi), sinT * PortableMath.Sin(phi), cosT);
         var dir = Vector3.Transform(localDir, frame.rotation);
 
         var pos = frame.position;
@@ -108,7 +108,7 @@ public sealed partial class ParticleEmitter
         {
             float r = emitRadius * MathF.Sqrt(_random.Next01());
             float a = _random.Next01() * MathF.Tau;
-            pos += Vector3.Transform(new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), 0f), frame.rotation);
+            pos += Vector3.Transform(new Vector3(r * PortableMath.Cos(a), r * PortableMath.Sin(a), 0f), frame.rotation);
         }
 
         var p = new Particle

@@ -34,7 +34,7 @@ public sealed class RandomSource
         {
             float a = Range(0f, MathF.PI * 2f);
             float r = MathF.Sqrt(value);
-            return new(MathF.Cos(a) * r, MathF.Sin(a) * r);
+            return new(PortableMath.Cos(a) * r, PortableMath.Sin(a) * r);
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class Camera : Component
         var screen = this.world.screen;
         var v = Vector3.Transform(world, ViewMatrix());
         float depth = v.Z;
-        float f = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float f = 1f / PortableMath.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
         float aspect = (float)screen.width / screen.height;
         float d = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
         float ndcX = v.X * f / aspect / d;
@@ -61,7 +61,7 @@ public sealed class Camera : Component
     public (Vector3 origin, Vector3 direction) ScreenPointToRay(Vector2 pixel)
     {
         var screen = world.screen;
-        float f = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float f = PortableMath.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
         float aspect = (float)screen.width / screen.height;
         float x = (pixel.X / screen.width * 2f - 1f) * f * aspect;
         float y = (pixel.Y / screen.height * 2f - 1f) * f;

@@ -44,11 +44,11 @@ public static class Easing
         1 => t * t * t,
         2 => t * t * t * t,
         3 => t * t * t * t * t,
-        4 => 1f - MathF.Cos(t * MathF.PI * 0.5f),
-        5 => MathF.Pow(2f, 10f * t - 10f),
+        4 => 1f - PortableMath.Cos(t * MathF.PI * 0.5f),
+        5 => PortableMath.Pow(2f, 10f * t - 10f),
         6 => 1f - MathF.Sqrt(1f - t * t),
         7 => (BackOvershoot + 1f) * t * t * t - BackOvershoot * t * t,
-        8 => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod),
+        8 => -PortableMath.Pow(2f, 10f * t - 10f) * PortableMath.Sin((10f * t - 10.75f) * ElasticPeriod),
         _ => 1f - OutBounce(1f - t),
     };
 
@@ -76,9 +76,9 @@ public static class Easing
 
     static float InOutElastic(float t)
     {
-        float s = MathF.Sin((20f * t - 11.125f) * ElasticPeriodInOut);
+        float s = PortableMath.Sin((20f * t - 11.125f) * ElasticPeriodInOut);
         return t < 0.5f
-            ? -(MathF.Pow(2f, 20f * t - 10f) * s) * 0.5f
-            : MathF.Pow(2f, -20f * t + 10f) * s * 0.5f + 1f;
+            ? -(PortableMath.Pow(2f, 20f * t - 10f) * s) * 0.5f
+            : PortableMath.Pow(2f, -20f * t + 10f) * s * 0.5f + 1f;
     }
 }

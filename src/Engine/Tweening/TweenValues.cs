@@ -145,7 +145,7 @@ internal static class TweenValues
         int i = Math.Min((int)u, swings - 1);
         float amplitude = (swings - i) / (float)swings;
         float side = (i & 1) == 0 ? 1f : -elasticity;
-        return side * amplitude * MathF.Sin((u - i) * MathF.PI);
+        return side * amplitude * PortableMath.Sin((u - i) * MathF.PI);
     }
 
     static void CaptureRotation(TweenSlot s)

@@ -70,7 +70,7 @@ public sealed class UiImage : UiGraphic
     public float RadialFraction(float dx, float dy)
     {
         // angle measured clockwise from straight up
-        float a = MathF.Atan2(dx, dy);
+        float a = PortableMath.Atan2(dx, dy);
         float startOffset = fillOrigin switch { 1 => MathF.PI * 0.5f, 2 => MathF.PI, 3 => MathF.PI * 1.5f, _ => 0f };
         a -= startOffset;
         if (!fillClockwise) a = -a;

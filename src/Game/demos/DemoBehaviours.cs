@@ -14,7 +14,7 @@ public sealed class DemoLoop : Component
     public float lag;
 
     public Vector3 At(float t) => centre + new Vector3(
-        MathF.Sin((t - lag) * rate.X * MathF.Tau) * radius.X, 0f, MathF.Cos((t - lag) * rate.Y * MathF.Tau) * radius.Y);
+        PortableMath.Sin((t - lag) * rate.X * MathF.Tau) * radius.X, 0f, PortableMath.Cos((t - lag) * rate.Y * MathF.Tau) * radius.Y);
 
     protected override void FrameTick() => transform.position = At(time.time) + new Vector3(0f, transform.position.Y, 0f);
 }

@@ -77,7 +77,7 @@ public static class WorldDemo
         {
             var o = new SceneObject(world, "Walker" + i);
             float a = i * 2.399963f, r = 9f + (i % 4) * 1.2f;
-            o.transform.position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r - 2f);
+            o.transform.position = new Vector3(PortableMath.Cos(a) * r, 0f, PortableMath.Sin(a) * r - 2f);
             var setter = o.AddComponent<DestinationSetter>();
             setter.target = target;
             setter.speed = 2.4f + (i % 5) * 0.15f;

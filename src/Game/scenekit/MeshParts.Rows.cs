@@ -24,7 +24,7 @@ internal readonly record struct PartRow(string name, string? parent, PrimitiveMe
         for (int i = 0; i < count; i++)
         {
             float a = i * MathF.PI * 2f / count;
-            rows[i] = row with { at = new Vector3(MathF.Sin(a) * radius, row.at.Y, MathF.Cos(a) * radius) };
+            rows[i] = row with { at = new Vector3(PortableMath.Sin(a) * radius, row.at.Y, PortableMath.Cos(a) * radius) };
         }
         return rows;
     }

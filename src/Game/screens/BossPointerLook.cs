@@ -35,7 +35,7 @@ public sealed class BossPointerLook : Component
         if (arrow == null || at.LengthSquared() < 1e-6f) return;
         var dir = Vector2.Normalize(at);
         arrow.localPosition = new Vector3(dir.X * arrowReach, dir.Y * arrowReach, 0f);
-        float degrees = MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg - 90f;
+        float degrees = PortableMath.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg - 90f;
         arrow.localRotation = Rotation.Euler(0f, 0f, degrees);
     }
 

@@ -43,7 +43,7 @@ public sealed class ScreenShake : Component
         float fade = _left / Math.Max(_duration, 1e-3f);
         float t = time.unscaledTime;
         float a = _strength * fade * fade;
-        _camera.viewOffset = new Vector3(MathF.Sin(t * 53f) + 0.5f * MathF.Sin(t * 97f), MathF.Sin(t * 61f + 1.3f), 0f) * (a / 1.5f);
+        _camera.viewOffset = new Vector3(PortableMath.Sin(t * 53f) + 0.5f * PortableMath.Sin(t * 97f), PortableMath.Sin(t * 61f + 1.3f), 0f) * (a / 1.5f);
     }
 
     protected override void OnDisable()
