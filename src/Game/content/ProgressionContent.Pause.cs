@@ -42,9 +42,9 @@ public static partial class ProgressionContent
     /// <summary>A small dark pill low in the middle, clear of the HUD bars, with white text.</summary>
     static SceneObject CaptureNote(World world, Transform parent)
     {
-        var note = At(world, "CaptureNote", parent, new(0.5f, 0f), new(0f, 170f), new(560f, 84f));
+        var note = At(world, "CaptureNote", parent, new(0.5f, 0f), new(0f, 170f), new(680f, 84f));
         Image(note, UiSprite.Pill, new Color(0.05f, 0.07f, 0.16f, 0.78f)).Outlined(new Color(1f, 1f, 1f, 0.25f), 3f);
-        Text(world, "Text", note.transform, "Paused \u2014 P to resume", 44f, Color.white);
+        Text(world, "Text", note.transform, "Paused \u2014 Esc, then Resume", 44f, Color.white);
         return note;
     }
 

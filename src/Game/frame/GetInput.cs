@@ -3,7 +3,7 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>
-/// Debug keys from a hardware keyboard: C adds 100 coins, P takes a screenshot and holds play (P again lets go),
+/// Debug keys from a hardware keyboard: C adds 100 coins, P takes a screenshot and stops play (every press, until a screen of the game or the pause screen's Resume sets it going),
 /// F12 takes one without holding. Read once per frame from the frame event; ignored while a key is being rebound or a replay named.
 /// </summary>
 public sealed class GetInput : Component

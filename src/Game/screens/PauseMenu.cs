@@ -4,10 +4,12 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// Holds play still for the player: the pause screen (Esc, or by itself when the window loses focus or is
-/// minimised), the settings screen, and the hold after a P capture. While held, the time scale stays 0 and
-/// the joystick lets go; letting go restores the scale that was there before, so a pause over the card
-/// panel or a result screen returns to exactly that screen. It runs before the game's own components so Esc
-/// is read once, here.
+/// minimised) and the settings screen. While held, the time scale stays 0 and the joystick lets go; letting go
+/// restores the scale that was there before, so a pause over the card panel or a result screen returns to
+/// exactly that screen. A P capture is no hold: it sets the scale to 0 like any screen of the game, and the next
+/// screen that sets it back to 1 (START, a card, a result screen) lets play go on. Until then a note says how to go
+/// on without one: Esc, then Resume, which brings play back. It runs before the game's own components so Esc is
+/// read once, here.
 /// <code>
 /// PauseScreen (this)   0 Menu: Dim, Card (Resume, Settings, Quit)   1 CaptureNote   2 SettingsScreen
 /// </code>
@@ -16,7 +18,7 @@ namespace SplashArena.Game;
 public sealed class PauseMenu : Component
 {
     public SceneObject menu = null!;
-    /// <summary>The "Paused — P to resume" note shown while a capture holds play.</summary>
+    /// <summary>The note shown while a capture has stopped play: how to go on.</summary>
     public SceneObject captureNote = null!;
     public SettingsScreen settings = null!;
 
@@ -27,22 +29,25 @@ public sealed class PauseMenu : Component
     readonly List<UiFocusGroup> _heldGroups = new();
     bool _focusLost;
     int _noteFrom = int.MaxValue;
+    /// <summary>The pause screen was opened over play that a capture had stopped: its Resume brings play back.</summary>
+    bool _resumePlays;
 
     static void ResetStatics() => _current = null;
 
     /// <summary>The pause of the running world, or null in a scene without one.</summary>
     public static PauseMenu? current => _current != null && _current.isAlive && World.HasCurrent && _current.world == World.Current ? _current : null;
 
-    /// <summary>Whether play is held by the player (menu, settings or capture), for the game and the dump.</summary>
-    public static bool isPaused => current?.held ?? false;
+    /// <summary>Whether the player stopped play (menu, settings or a capture), for the game and the dump.</summary>
+    public static bool isPaused => current is { } p && (p.held || p.captureHold);
 
     public bool held { get; private set; }
     public bool menuOpen => menu.activeSelf;
+    /// <summary>A capture stopped running play and no screen has set the time scale back since.</summary>
     public bool captureHold { get; private set; }
     public bool noteShown => captureNote.activeSelf;
 
     /// <summary>What holds play, for the dump: "menu", "settings", "capture" or null.</summary>
-    public string? reason => !held ? null : settings.isOpen ? "settings" : menuOpen ? "menu" : captureHold ? "capture" : null;
+    public string? reason => held ? (settings.isOpen ? "settings" : menuOpen ? "menu" : null) : captureHold ? "capture" : null;
 
     ReplayButton? _replaySave;
 
@@ -65,11 +70,24 @@ public sealed class PauseMenu : Component
         WatchFocus();
         // Esc always goes back, whatever the pause key is bound to; the pad's Start is the pause action's button
         if (input.GetKeyDown(Key.Escape) || (input.GetActionDown(InputAction.Pause) && !readsRawKeys)) Back();
-        if (captureHold && !noteShown && time.frameCount >= _noteFrom && !menuOpen && !settings.isOpen) captureNote.SetActive(true);
+        WatchCapture();
+        if (captureHold && !noteShown && time.frameCount >= _noteFrom && !held) captureNote.SetActive(true);
     }
 
     // Something under the pause (a screen closing itself) may have set the scale; it is what play resumes with.
-    protected override void LateTick() => KeepHeld();
+    protected override void LateTick()
+    {
+        KeepHeld();
+        WatchCapture();
+    }
+
+    /// <summary>A screen of the game set the time scale back after a capture: play goes on and the note goes.</summary>
+    void WatchCapture()
+    {
+        if (!captureHold || time.timeScale == 0f) return;
+        captureHold = false;
+        captureNote.SetActive(false);
+    }
 
     void KeepHeld()
     {
@@ -97,19 +115,20 @@ public sealed class PauseMenu : Component
 
     public void OpenMenu()
     {
+        if (!held && captureHold) _resumePlays = true;
         Hold();
         captureHold = false;
         captureNote.SetActive(false);
         menu.SetActive(true);
     }
 
-    /// <summary>Lets play go on as it was before the pause.</summary>
+    /// <summary>Lets play go on as it was before the pause; over a capture's stop, play runs again.</summary>
     public void Resume()
     {
         if (settings.isOpen) settings.Close();
         menu.SetActive(false);
-        captureHold = false;
-        captureNote.SetActive(false);
+        if (_resumePlays) _savedScale = 1f;
+        _resumePlays = false;
         LetGo();
     }
 
@@ -117,6 +136,7 @@ public sealed class PauseMenu : Component
     public void OpenSettings()
     {
         Hold();
+        // the capture's note comes back if these settings close straight into the stopped play
         captureNote.SetActive(false);
         settings.Open();
     }
@@ -129,21 +149,18 @@ public sealed class PauseMenu : Component
 
     public void Quit() => world.RequestQuit();
 
-    /// <summary>P: the first press captures and holds play, the next one lets go (without another capture).</summary>
+    /// <summary>
+    /// P: every press is a capture, which stops play. Over running play the note follows, a frame later and off the
+    /// picture of every later capture too; over a screen that already stopped play (cards, a result, this pause
+    /// screen) there is nothing to tell, that screen goes on as it was.
+    /// </summary>
     public void CaptureKey()
     {
-        if (captureHold && !menuOpen && !settings.isOpen)
-        {
-            Resume();
-            return;
-        }
-        float before = held ? _savedScale : time.timeScale;
+        bool wasRunning = time.timeScale > 0f && !held;
         ScreenShot.Capture();
-        if (menuOpen || settings.isOpen) return;
-        Hold();
-        _savedScale = before;
+        if (!wasRunning && !captureHold) return;
         captureHold = true;
-        // the note waits a frame so the capture of this frame shows the game, not the note
+        captureNote.SetActive(false);
         _noteFrom = time.frameCount + 1;
     }
 

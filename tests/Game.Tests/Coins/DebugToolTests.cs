@@ -37,13 +37,10 @@ public sealed class DebugToolTests
 
         // the window writes the picture after drawing; here the file stands in for it
         File.WriteAllBytes(first, Array.Empty<byte>());
-        // P again lets play go without a second capture; the third press captures again
+        // the second press is a capture too, at the same size: the same folder, a new name, the count goes to 2
         g.host.PressKey(Key.P);
         g.host.Step();
-        Assert.Equal(1f, g.world.time.timeScale);
-        Assert.Single(ScreenShot.captures);
-        g.host.PressKey(Key.P);
-        g.host.Step();
+        Assert.Equal(0f, g.world.time.timeScale);
         Assert.Equal(2, ScreenShot.captures.Count);
         Assert.NotEqual(first, ScreenShot.captures[1]);
         Assert.Equal(Path.GetDirectoryName(first), Path.GetDirectoryName(ScreenShot.captures[1]));

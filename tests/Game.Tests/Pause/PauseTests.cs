@@ -161,7 +161,7 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void P_captures_and_holds_play_with_a_note_and_P_again_lets_go()
+    public void P_captures_at_every_press_and_stops_play_with_a_note_saying_how_to_go_on()
     {
         using var s = new ProgressionScene();
         s.host.Step();
@@ -172,34 +172,62 @@ public sealed class PauseTests
         Assert.False(Menu.noteShown);
         s.host.Step();
         Assert.True(Menu.noteShown);
-        Assert.Equal("Paused \u2014 P to resume", Menu.captureNote.GetComponentInChildren<UiText>()!.text);
+        Assert.Equal("Paused \u2014 Esc, then Resume", Menu.captureNote.GetComponentInChildren<UiText>()!.text);
         Assert.Equal("capture", StateDump.Collect(s.world)["pauseScreen"]);
 
+        // P again is another capture, with the note off its picture, and play stays stopped
         s.Key(Key.P);
-        Assert.Equal((1f, false, false), (s.world.time.timeScale, Menu.noteShown, PauseMenu.isPaused));
-        Assert.Single(ScreenShot.captures);
+        Assert.Equal((2, 0f, false), (ScreenShot.captures.Count, s.world.time.timeScale, Menu.noteShown));
+        s.host.Step();
+        Assert.True(Menu.noteShown);
 
-        // Esc over the capture hold opens the pause screen; its Resume lets play go
-        s.Key(Key.P);
+        // Esc opens the pause screen over the stopped play; its Resume sets play going
         s.Key(Key.Escape);
         Assert.True(Menu.menuOpen);
         Assert.False(Menu.noteShown);
         s.Tap(s.PauseButton("ResumeBtn"));
-        Assert.Equal((1f, false), (s.world.time.timeScale, PauseMenu.isPaused));
+        Assert.Equal((1f, false, false), (s.world.time.timeScale, PauseMenu.isPaused, Menu.noteShown));
+        float t = s.world.time.time;
+        s.Seconds(0.2f);
+        Assert.True(s.world.time.time > t);
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("cards")]
+    [InlineData("restart")]
+    public void After_a_capture_the_next_screen_that_starts_play_starts_it(string screen)
+    {
+        using var s = new ProgressionScene();
+        if (screen != "restart") Bring(s, screen);
+        s.Key(Key.P);
+        s.host.Step();
+        Assert.Equal(0f, s.world.time.timeScale);
+        switch (screen)
+        {
+            case "start": s.Tap(s.Find("StartScreen/StartBtn")); break;
+            // the card keys answer as ever: a pick is the panel's own way on
+            case "cards": s.Key(Key.Digit1); s.Seconds(0.5f); break;
+            // a capture in play, then a defeat: its screen's button and START take the run on
+            case "restart": ReStartPanel.instance.Show(); s.host.Step(); ReStartPanel.instance.Close(); s.Tap(s.Find("StartScreen/StartBtn")); break;
+        }
+        s.host.Step();
+        Assert.Equal((1f, false, false), (s.world.time.timeScale, PauseMenu.isPaused, Menu.noteShown));
+        float t = s.world.time.time;
+        s.Seconds(0.3f);
+        Assert.True(s.world.time.time > t, "game time runs again");
+        Assert.False(s.LevelUpPanel.activeSelf);
     }
 
     [Fact]
-    public void P_over_the_card_panel_comes_back_to_the_panel_still_held()
+    public void P_over_the_card_panel_leaves_the_panel_as_it_was()
     {
         using var s = new ProgressionScene();
         Bring(s, "cards");
         s.Key(Key.P);
-        // the cards do not answer their keys while the capture holds play
-        s.Key(Key.Digit1);
-        s.Key(Key.Enter);
-        s.Key(Key.P);
-        Assert.Equal((true, 0f), (s.LevelUpPanel.activeSelf, s.world.time.timeScale));
-        Assert.False(PauseMenu.isPaused);
+        s.host.Step();
+        Assert.Equal((true, 0f, false, false), (s.LevelUpPanel.activeSelf, s.world.time.timeScale, Menu.noteShown, PauseMenu.isPaused));
+        Assert.Single(ScreenShot.captures);
     }
 
     [Fact]
