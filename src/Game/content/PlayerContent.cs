@@ -220,6 +220,7 @@ public static class PlayerContent
         player.shield = shield;
         player.healEffect = heal;
         player.hpImg = hpImg;
+        root.AddComponent<HitFlash>().model = model;
         return player;
     }
 
@@ -298,6 +299,8 @@ public static class PlayerContent
         var pill = new UiSprite("HpPill", UiShape.RoundedRect, 50f);
         UiParts.Image(frame, pill, new Color(0.12f, 0.14f, 0.22f, 0.85f));
 
-        return UiParts.Image(UiParts.Filled(world, "Fill", frame.transform, 10f), pill, new Color(0.35f, 0.9f, 0.35f)).FilledTo(1f);
+        var fill = UiParts.Image(UiParts.Filled(world, "Fill", frame.transform, 10f), pill, HealthBarTint.Full).FilledTo(1f);
+        fill.sceneObject.AddComponent<HealthBarTint>().bar = fill;
+        return fill;
     }
 }

@@ -18,6 +18,8 @@ public static partial class ProgressionContent
     static void RunHud(World world, Transform canvas, SceneObject levelUpPanel, SceneObject flash)
     {
         var hud = Filled(world, "RunHud", canvas);
+        // under the bars: the white of the boss kill's pulse, clear the rest of the time
+        var pulse = Image(Filled(world, "BossKillPulse", hud.transform), UiSprite.Square, Color.white.WithAlpha(0f));
 
         // the energy bar, under the level plate; its fill carries the energy
         var bar = At(world, "EnergyBar", hud.transform, new(0.5f, 1f), new(80f, -262f), new(EnergyWidth, EnergyHeight));
@@ -46,6 +48,27 @@ public static partial class ProgressionContent
 
         energy.levelUpPanel = levelUpPanel;
         energy.levelUpEffect = flash;
+        BossHealth(world, hud.transform, pulse);
+    }
+
+    const float BossBarWidth = 640f, BossBarHeight = 40f;
+
+    /// <summary>The boss's name and hit points, under the boss gauge, shown while the boss lives.</summary>
+    static void BossHealth(World world, Transform hud, UiImage pulse)
+    {
+        var holder = At(world, "BossBar", hud, new(0.5f, 1f), new(0f, -430f), new(BossBarWidth, 96f));
+        var bar = holder.AddComponent<BossBar>();
+        bar.pulse = pulse;
+        // child 0: what shows while the boss lives
+        var shown = Filled(world, "Shown", holder.transform);
+        var name = TextAt(world, "Name", shown.transform, new(0f, 24f), new(BossBarWidth, 48f), "", 40f, Color.white).Outlined(Darker(Grape, 0.5f), 4f);
+        bar.nameLabel = name;
+        var track = ImageAt(world, "Track", shown.transform, new(0f, -22f), new(BossBarWidth, BossBarHeight), UiSprite.Pill, Track)
+            .Outlined(Rim, 4f);
+        bar.fill = Image(Filled(world, "Fill", track.transform, 6f), UiSprite.Pill, Grape).FilledTo(1f).Glossy(0.4f);
+        bar.hpLabel = TextAt(world, "Hp", track.transform, Vector2.Zero, new(BossBarWidth, BossBarHeight), "", 28f, Color.white, outline: true);
+        Icon(world, "Skull", track.transform, UiShape.Star, Sun, new(-BossBarWidth * 0.5f - 6f, 0f), 56f);
+        shown.SetActive(false);
     }
 
     /// <summary>A round purple face with a crown, child 0 of the gauge's fill, resting at the empty end.</summary>

@@ -75,7 +75,7 @@ public sealed class AIEnm : Component, IPoolReset
 
     protected override void OnStart()
     {
-        if (isBoss) hpNum = LevelManager.Level * BossHpPerLevel + BossBaseHp;
+        if (isBoss) hpNum = BossHpAt(LevelManager.Level);
         damageNum = EnmManager.instance.AddEnm(this);
         var chase = GetComponent<DestinationSetter>();
         if (chase != null) chase.target = PlayerMove.instance.transform;
@@ -133,6 +133,9 @@ public sealed class AIEnm : Component, IPoolReset
         number.Begin(this, isBoss ? BossLabelHeight : LabelHeight, amount, s, damageText);
         _number = number;
     }
+
+    /// <summary>The hit points a boss starts with on a level.</summary>
+    public static int BossHpAt(int level) => level * BossHpPerLevel + BossBaseHp;
 
     public void ChangeDamageNum(int num) => damageNum = num;
 

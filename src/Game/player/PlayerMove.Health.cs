@@ -57,6 +57,7 @@ public sealed partial class PlayerMove
 
         hpNum -= HitDamage;
         GameSounds.Play(Sfx.PlayerHit);
+        GetComponent<HitFlash>()?.Flash();
         ScreenShake.Kick(world, ScreenShake.HitStrength, ScreenShake.HitSeconds);
         RefreshHpFillAmount();
         if (hpNum > 0 || waitDie) return;

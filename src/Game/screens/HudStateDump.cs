@@ -2,7 +2,7 @@ using SplashArena.Engine;
 
 namespace SplashArena.Game;
 
-/// <summary>The HUD's part of the state dump: wallet, joystick, settings and haptics switch.</summary>
+/// <summary>The HUD's part of the state dump: wallet, joystick, boss bar, settings and haptics switch.</summary>
 public static class HudStateDump
 {
     public static void Add(World world, Dictionary<string, object?> d)
@@ -19,6 +19,16 @@ public static class HudStateDump
                 ["dir"] = new[] { stick.dir.X, stick.dir.Y, stick.dir.Z },
                 ["speed"] = stick.speed,
                 ["shown"] = stick.shown,
+            };
+        }
+        var bossBar = world.FindFirst<BossBar>();
+        if (bossBar != null)
+        {
+            d["bossBar"] = new Dictionary<string, object?>
+            {
+                ["shown"] = bossBar.boss != null,
+                ["name"] = bossBar.nameLabel?.text,
+                ["value"] = bossBar.value,
             };
         }
         var settings = world.FindFirst<SettingControl>();
