@@ -5,8 +5,9 @@ namespace SplashArena.Game;
 /// <summary>
 /// Holds play still for the player: the pause screen (Esc, or by itself when the window loses focus or is
 /// minimised) and the settings screen. While held, the time scale stays 0 and the joystick lets go; letting go
-/// restores the scale that was there before, so a pause over the card panel or a result screen returns to
-/// exactly that screen. A P capture is no hold: it sets the scale to 0 like any screen of the game, and the next
+/// restores the scale that was there before, so a pause over the card panel or the start screen returns to
+/// exactly that screen. A result screen holds play with its own buttons, so Esc opens no pause card over it.
+/// A P capture is no hold: it sets the scale to 0 like any screen of the game, and the next
 /// screen that sets it back to 1 (START, a card, a result screen) lets play go on. Until then a note says how to go
 /// on without one: Esc, then Resume, which brings play back. It runs before the game's own components so Esc is
 /// read once, here.
@@ -104,13 +105,14 @@ public sealed class PauseMenu : Component
         _focusLost = lost;
     }
 
-    /// <summary>Esc: one step back — cancel a rebinding or a replay's name, leave settings, resume, or open the pause screen.</summary>
+    /// <summary>Esc: one step back — cancel a rebinding or a replay's name, leave settings, resume, or open the pause screen (not over a result screen).</summary>
     public void Back()
     {
         if (namingReplay) { _replaySave!.CancelNaming(); return; }
         if (settings.isOpen) { settings.Back(); return; }
         if (menuOpen) Resume();
-        else OpenMenu();
+        // a result screen already holds play and answers with its own buttons; the pause card would only stack on it
+        else if (!WinPanel.isShown && !ReStartPanel.isShown) OpenMenu();
     }
 
     public void OpenMenu()

@@ -13,6 +13,9 @@ public abstract class ResultPanel<T> : Singleton<T> where T : ResultPanel<T>, ne
     /// <summary>Switched on when the screen closes: the tap-to-start prompt.</summary>
     public SceneObject? tap;
 
+    /// <summary>The screen is up in the running world.</summary>
+    public static bool isShown => isInstanceAlive && instance.panel is { activeInHierarchy: true };
+
     /// <summary>How often the screen has opened in this world, for the state dump.</summary>
     public int shownCount { get; private set; }
 

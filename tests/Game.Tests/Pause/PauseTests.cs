@@ -92,7 +92,7 @@ public sealed class PauseTests
         Assert.True(s.StartScreen.activeSelf);
     }
 
-    public static TheoryData<string> HeldScreens => new() { "cards", "cards spinning in", "win", "restart", "start" };
+    public static TheoryData<string> HeldScreens => new() { "cards", "cards spinning in", "start" };
 
     static void Bring(ProgressionScene s, string screen)
     {
@@ -139,8 +139,27 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData("cards")]
+    [InlineData("win")]
     [InlineData("restart")]
+    public void Esc_opens_no_pause_card_over_a_result_screen_whose_own_button_still_answers(string screen)
+    {
+        using var s = new ProgressionScene();
+        Bring(s, screen);
+        var before = s.Screens();
+        s.Key(Key.Escape);
+        s.host.ConnectPad();
+        s.host.TapPadButton(PadButtons.Start);
+        s.host.Step();
+        Assert.False(Menu.menuOpen);
+        Assert.False(PauseMenu.isPaused);
+        Assert.Equal(before, s.Screens());
+        s.Key(Key.Enter);
+        Assert.Equal((false, false), (WinPanel.isShown, ReStartPanel.isShown));
+    }
+
+    [Theory]
+    [InlineData("cards")]
+    [InlineData("start")]
     public void While_paused_keys_reach_only_the_pause_screen(string screen)
     {
         using var s = new ProgressionScene();

@@ -166,7 +166,8 @@ public sealed class SettingsScreenTests
     public void Keys_during_a_rebinding_from_the_pause_screen_press_nothing_under_it()
     {
         using var s = new ProgressionScene();
-        ReStartPanel.instance.Show();
+        s.LevelUpPanel.SetActive(true);
+        s.Seconds(0.3f);
         s.Key(Key.Escape);
         s.Key(Key.Down);
         s.Key(Key.Enter);
@@ -175,7 +176,7 @@ public sealed class SettingsScreenTests
         s.Tap(Row(s, "Controls", "Move up", "KeyCap0"));
         s.Key(Key.Enter);
         s.Key(Key.Down);
-        Assert.Equal((true, true, true, true), (Settings.isOpen, Settings.rebinding, Menu.menuOpen, ReStartPanel.instance.panel!.activeSelf));
+        Assert.Equal((true, true, true, true), (Settings.isOpen, Settings.rebinding, Menu.menuOpen, s.LevelUpPanel.activeSelf));
         s.Key(Key.Tab);
         Assert.True(s.world.input.bindings.IsBound(InputAction.MoveUp, Key.Tab));
         // the wait is over and the pause screen has the keys again once settings close: up to Resume, Enter
@@ -184,7 +185,7 @@ public sealed class SettingsScreenTests
         s.Key(Key.Up);
         s.Key(Key.Enter);
         Assert.False(PauseMenu.isPaused);
-        Assert.True(ReStartPanel.instance.panel!.activeSelf);
+        Assert.True(s.LevelUpPanel.activeSelf);
     }
 
     [Fact]
