@@ -103,7 +103,33 @@ public sealed class DesktopSettings
 
     public bool vsync { get => GetBool(Keys.VSync, true); set => SetBool(Keys.VSync, value); }
     public GraphicsQuality graphicsQuality { get => GetEnum(Keys.Quality, GraphicsQuality.Auto); set => SetEnum(Keys.Quality, value); }
-    public bool damageNumbers { get => GetBool(Keys.DamageNumbers, true); set => SetBool(Keys.DamageNumbers, value); }
+    /// <summary>Read on every hit, so it is looked up in the file only after a write.</summary>
+    public DamageNumberStyle damageNumbers
+    {
+        get
+        {
+            if (_damageNumbersRead != version) (_damageNumbers, _damageNumbersRead) = (ReadDamageNumbers(), version);
+            return _damageNumbers;
+        }
+        set => SetString(Keys.DamageNumbers, NameOf(value));
+    }
+
+    DamageNumberStyle _damageNumbers;
+    int _damageNumbersRead = -1;
+
+    DamageNumberStyle ReadDamageNumbers()
+    {
+        // files from before the choice held a switch: on showed the numbers (each hit is the default way), off none
+        int old = store.GetInt(Keys.DamageNumbers, -1);
+        if (old == 0) return DamageNumberStyle.Off;
+        if (old == 1) return DamageNumberStyle.EachHit;
+        return GetEnum(Keys.DamageNumbers, DamageNumberStyle.EachHit);
+    }
+
+    static readonly string[] DamageNumberNames = ["eachHit", "combined", "off"];
+
+    /// <summary>The style's name as the file and the state dump write it.</summary>
+    public static string NameOf(DamageNumberStyle style) => Enum.IsDefined(style) ? DamageNumberNames[(int)style] : DamageNumberNames[0];
     public bool screenShake { get => GetBool(Keys.ScreenShake, true); set => SetBool(Keys.ScreenShake, value); }
 
     // ---------------------------------------------------------------- sound

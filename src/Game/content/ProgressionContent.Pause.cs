@@ -52,6 +52,9 @@ public static partial class ProgressionContent
     static readonly int[] FrameCapChoices = DesktopSettings.FrameCaps;
     static readonly string[] FrameCapNames = ["30", "60", "120", "144", "Max"];
     static readonly string[] QualityNames = ["Auto", "Low", "High"];
+    static readonly string[] DamageNumberNames = ["Each hit", "Combined", "Off"];
+    /// <summary>Pills wide enough for two-word choices.</summary>
+    const float WideChoice = 158f;
     /// <summary>Rows are closer on the controls page: nine actions with two key caps each, the message line under them.</summary>
     const float KeyRowStep = 106f;
 
@@ -90,7 +93,7 @@ public static partial class ProgressionContent
         general.Choice("Frame cap", FrameCapNames, () => Array.IndexOf(FrameCapChoices, s.frameCap), i => s.frameCap = FrameCapChoices[i]);
         general.Toggle("VSync", () => s.vsync, v => s.vsync = v);
         general.Choice("Graphics", QualityNames, () => (int)s.graphicsQuality, i => s.graphicsQuality = (GraphicsQuality)i);
-        general.Toggle("Damage numbers", () => s.damageNumbers, v => s.damageNumbers = v);
+        general.Choice("Damage numbers", DamageNumberNames, () => (int)s.damageNumbers, i => s.damageNumbers = (DamageNumberStyle)i, WideChoice);
         general.Toggle("Screen shake", () => s.screenShake, v => s.screenShake = v);
         general.Toggle("Vibration", () => VibratorManager.IsEnabled, _ => screen.ToggleVibration());
 

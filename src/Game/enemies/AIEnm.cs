@@ -114,12 +114,13 @@ public sealed class AIEnm : Component, IPoolReset
         }
     }
 
-    /// <summary>The number over this monster, while it still takes hits into it.</summary>
+    /// <summary>The latest number over this monster: with the combined style, quick hits add to it.</summary>
     DamageNumber? _number;
 
     void ShowLabel(bool isShot, int amount)
     {
-        if (!world.settings.damageNumbers) return;
+        var style = world.settings.damageNumbers;
+        if (style == DamageNumberStyle.Off) return;
         float s = isShot ? 1f : PuddleLabelScale;
         if (_number != null && _number.Takes(this))
         {
@@ -130,7 +131,7 @@ public sealed class AIEnm : Component, IPoolReset
         if (template == null) return;
         var label = world.pool.Take(template);
         var number = label.GetComponent<DamageNumber>() ?? label.AddComponent<DamageNumber>();
-        number.Begin(this, isBoss ? BossLabelHeight : LabelHeight, amount, s, damageText);
+        number.Begin(this, isBoss ? BossLabelHeight : LabelHeight, amount, s, damageText, style == DamageNumberStyle.Combined);
         _number = number;
     }
 

@@ -5,14 +5,16 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>
-/// The number that floats up over a hit monster. Hits that come on the same monster while its number is still
-/// fresh add to that number instead of stacking new ones, so a stream of hits reads as one growing "-40" rather
-/// than a clump of "-10"s. It rises a unit over a second, holds half a second, fades over the next half and goes
-/// back to the pool; each merge starts that over from where the number stands.
+/// The number that floats up over a hit monster: made where the monster stands at the hit, it rises a unit over a
+/// second (eased out), stays opaque half a second, fades over the next half and goes back to the pool at 1.01 s.
+/// Every hit has its own. With the combined style (a setting), hits that come on the same monster while its number
+/// is still fresh add to that number instead, so a stream of hits reads as one growing "-40" rather than a clump
+/// of "-10"s: it starts as the hit's own number would, follows its monster while hits pile on, swells a moment at
+/// each merge and starts its rise and fade over from there.
 /// </summary>
 public sealed class DamageNumber : Component, IPoolReset
 {
-    /// <summary>A hit this soon after the number last grew adds to it.</summary>
+    /// <summary>With the combined style, a hit this soon after the number last grew adds to it.</summary>
     public const float MergeWindow = 0.4f;
     public const float Rise = 1f, RiseTime = 1f, Hold = 0.5f, Fade = 0.5f, Life = 1.01f;
     /// <summary>A growing number swells this much for a moment, so the change is seen.</summary>
@@ -32,37 +34,43 @@ public sealed class DamageNumber : Component, IPoolReset
     string _prefix = "-";
     Vector3 _anchor;
     float _height, _scale, _age, _sinceGrow;
-    bool _showing;
+    bool _showing, _combines;
 
     public int total { get; private set; }
     public AIEnm? owner => _owner;
     public bool showing => _showing;
     public string text => _text?.text ?? "";
 
-    /// <summary>True while a new hit on <paramref name="unit"/> should add to this number.</summary>
-    public bool Takes(AIEnm unit) => _showing && _owner == unit && _age < MergeWindow;
+    /// <summary>True while a new hit on <paramref name="unit"/> should add to this number (combined style only).</summary>
+    public bool Takes(AIEnm unit) => _combines && _showing && _owner == unit && _age < MergeWindow;
 
-    /// <summary>Starts a number of <paramref name="amount"/> over <paramref name="unit"/>, <paramref name="height"/> above its feet.</summary>
-    public void Begin(AIEnm unit, float height, int amount, float scale, string prefix)
+    /// <summary>
+    /// Starts a number of <paramref name="amount"/> over <paramref name="unit"/>, <paramref name="height"/> above its
+    /// feet, at <paramref name="scale"/>; with <paramref name="combines"/> later quick hits may add to it.
+    /// </summary>
+    public void Begin(AIEnm unit, float height, int amount, float scale, string prefix, bool combines)
     {
         _owner = unit;
         _prefix = prefix;
         _height = height;
         _scale = scale;
+        _combines = combines;
         total = 0;
         if (!_showing) Live.Add(this);
         _showing = true;
-        Add(amount, scale);
-        _sinceGrow = GrowTime;
+        // the first hit looks as a number of its own does: no swell
+        Show(amount, scale, GrowTime);
     }
 
     /// <summary>Adds a hit to the number; a shot's full size wins over a puddle's smaller one.</summary>
-    public void Add(int amount, float scale)
+    public void Add(int amount, float scale) => Show(amount, scale, 0f);
+
+    void Show(int amount, float scale, float sinceGrow)
     {
         total += amount;
         _scale = MathF.Max(_scale, scale);
         _age = 0f;
-        _sinceGrow = 0f;
+        _sinceGrow = sinceGrow;
         if (_owner != null) _anchor = _owner.transform.position;
         _text ??= transform.childCount > 0 ? transform.GetChild(0).sceneObject.GetComponent<UiText>() : null;
         if (_text != null) _text.text = Label(_prefix, total);
@@ -109,7 +117,7 @@ public sealed class DamageNumber : Component, IPoolReset
         _age += dt;
         _sinceGrow += dt;
         // follows its monster while hits still pile on, then drifts up on its own
-        if (_owner != null && _age < MergeWindow && _owner.isActiveAndEnabled && !_owner.die) _anchor = _owner.transform.position;
+        if (_combines && _owner != null && _age < MergeWindow && _owner.isActiveAndEnabled && !_owner.die) _anchor = _owner.transform.position;
         if (_age >= Life)
         {
             Finish();
@@ -128,8 +136,8 @@ public sealed class DamageNumber : Component, IPoolReset
         transform.localScale = new Vector3(s, s, s);
         if (_text != null)
         {
-            float alpha = _age <= Hold ? 1f : Mathf.Clamp01(1f - (_age - Hold) / Fade);
-            _text.color = _text.color.WithAlpha(alpha);
+            float f = Mathf.Clamp01((_age - Hold) / Fade);
+            _text.color = _text.color.WithAlpha(1f - f * (2f - f));
         }
     }
 

@@ -40,11 +40,11 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
         });
     }
 
-    /// <summary>A row of small pills, one per choice, the chosen one coloured.</summary>
-    public void Choice(string caption, string[] names, Func<int> get, Action<int> set)
+    /// <summary>A row of small pills, one per choice, the chosen one coloured; <paramref name="pillWidth"/> 0 sizes them by their number.</summary>
+    public void Choice(string caption, string[] names, Func<int> get, Action<int> set, float pillWidth = 0f)
     {
         var row = Row(caption);
-        float width = names.Length > 3 ? 92f : 140f, gap = 10f;
+        float width = pillWidth > 0f ? pillWidth : names.Length > 3 ? 92f : 140f, gap = 10f;
         var images = new UiImage[names.Length];
         var texts = new UiText[names.Length];
         for (int i = 0; i < names.Length; i++)

@@ -22,7 +22,7 @@ public sealed class DesktopSettingsTests : IDisposable
         s.frameCap = 144;
         s.vsync = false;
         s.graphicsQuality = GraphicsQuality.Low;
-        s.damageNumbers = false;
+        s.damageNumbers = DamageNumberStyle.Combined;
         s.screenShake = false;
         s.masterVolume = 0.25f;
         s.musicVolume = 0f;
@@ -36,7 +36,7 @@ public sealed class DesktopSettingsTests : IDisposable
 
         var r = Open();
         Assert.Equal((WindowMode.Fullscreen, (1280, 720), (-40, 30)), (r.windowMode, r.windowSize!.Value, r.windowPosition!.Value));
-        Assert.Equal((144, false, GraphicsQuality.Low, false, false), (r.frameCap, r.vsync, r.graphicsQuality, r.damageNumbers, r.screenShake));
+        Assert.Equal((144, false, GraphicsQuality.Low, DamageNumberStyle.Combined, false), (r.frameCap, r.vsync, r.graphicsQuality, r.damageNumbers, r.screenShake));
         Assert.Equal((0.25f, 0f, 0.5f, true, false), (r.masterVolume, r.musicVolume, r.effectsVolume, r.muted, r.muteWhenUnfocused));
         var loaded = r.LoadBindings();
         Assert.Equal((Key.I, Key.Up, Key.S), (loaded.Get(InputAction.MoveUp, 0), loaded.Get(InputAction.MoveUp, 1), loaded.Get(InputAction.MoveDown, 0)));
@@ -66,6 +66,27 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.True(Open().muted);
     }
 
+    /// <summary>The damage numbers were a switch once; such files still read, as the choice they meant.</summary>
+    [Theory]
+    [InlineData("1", DamageNumberStyle.EachHit)]
+    [InlineData("0", DamageNumberStyle.Off)]
+    [InlineData("\"combined\"", DamageNumberStyle.Combined)]
+    [InlineData("\"eachHit\"", DamageNumberStyle.EachHit)]
+    [InlineData("\"OFF\"", DamageNumberStyle.Off)]
+    [InlineData("2", DamageNumberStyle.EachHit)]
+    [InlineData("true", DamageNumberStyle.EachHit)]
+    public void Damage_numbers_read_the_old_switch_and_the_choice(string stored, DamageNumberStyle expected)
+    {
+        Directory.CreateDirectory(_dir.path);
+        File.WriteAllText(_dir.File(DesktopSettings.FileName), "{ \"damageNumbers\": " + stored + " }");
+        var s = Open();
+        Assert.Equal(expected, s.damageNumbers);
+        s.damageNumbers = DamageNumberStyle.Combined;
+        Assert.Equal(DamageNumberStyle.Combined, s.damageNumbers);
+        s.Flush();
+        Assert.Contains("\"damageNumbers\": \"combined\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
+    }
+
     [Fact]
     public void Values_of_the_wrong_type_or_out_of_range_read_as_defaults()
     {
@@ -79,7 +100,7 @@ public sealed class DesktopSettingsTests : IDisposable
 
         var s = Open();
 
-        Assert.Equal((WindowMode.Windowed, 60, true, GraphicsQuality.Auto, true), (s.windowMode, s.frameCap, s.vsync, s.graphicsQuality, s.damageNumbers));
+        Assert.Equal((WindowMode.Windowed, 60, true, GraphicsQuality.Auto, DamageNumberStyle.EachHit), (s.windowMode, s.frameCap, s.vsync, s.graphicsQuality, s.damageNumbers));
         Assert.Null(s.windowSize);
         Assert.Null(s.windowPosition);
         Assert.Equal((1f, 0.7f, 1f, true), (s.masterVolume, s.musicVolume, s.effectsVolume, s.muted));

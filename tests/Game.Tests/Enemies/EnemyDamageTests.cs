@@ -22,9 +22,8 @@ public sealed class EnemyDamageTests
             Assert.Equal(shot == 5, e.die);
             s.Run(0.2f);
         }
-        var label = s.world.roots.Last(r => r.name == EnemyContent.DamageLabelTemplate);
-        // five shots 0.2 s apart read as one number
-        Assert.Equal("-50", label.GetChild(0).sceneObject.GetComponent<UiText>()!.text);
+        // each shot shows its own "-10"
+        Assert.Equal(["-10", "-10", "-10", "-10", "-10"], DamageNumber.live.Where(n => n.showing && n.owner == e).Select(n => n.text));
         Assert.Equal(1, s.manager.killCount);
         Assert.DoesNotContain(e, s.manager.enms);
         Assert.Same(s.manager.dieMat, e.transform.GetChild(0).GetChild(1).GetChild(0).sceneObject.GetComponent<MeshRenderer>()!.material);

@@ -44,7 +44,7 @@ public sealed class SettingsScreenTests
         s.Tap(Row(s, "General", "Fullscreen", "Switch"));
         s.Tap(Row(s, "General", "Frame cap", "144Choice"));
         s.Tap(Row(s, "General", "Graphics", "LowChoice"));
-        s.Tap(Row(s, "General", "Damage numbers", "Switch"));
+        s.Tap(Row(s, "General", "Damage numbers", "CombinedChoice"));
         s.Tap(Row(s, "General", "Vibration", "Switch"));
         Assert.Equal("On", Row(s, "General", "Fullscreen", "State").GetComponent<UiText>()!.text);
         Assert.Equal(Color.FromRgb(0xA77BFF), Row(s, "General", "Graphics", "LowChoice").GetComponent<UiImage>()!.color);
@@ -75,7 +75,7 @@ public sealed class SettingsScreenTests
         s.world.prefs.Flush();
         var log = new GameLog { echoToConsole = false };
         var r = new DesktopSettings(s.world.settings.path, log);
-        Assert.Equal((true, 144, GraphicsQuality.Low, false, 0.75f, true), (r.fullscreen, r.frameCap, r.graphicsQuality, r.damageNumbers, r.musicVolume, r.muted));
+        Assert.Equal((true, 144, GraphicsQuality.Low, DamageNumberStyle.Combined, 0.75f, true), (r.fullscreen, r.frameCap, r.graphicsQuality, r.damageNumbers, r.musicVolume, r.muted));
         Assert.Equal(0, new PreferenceStore(s.world.prefs.path, log).GetInt(VibratorManager.PrefKey, 1));
     }
 
@@ -216,7 +216,7 @@ public sealed class SettingsScreenTests
             w.log.echoToConsole = false;
             GameBoot.Start(w);
             var dump = (Dictionary<string, object?>)StateDump.Collect(w)["settings"]!;
-            Assert.Equal(("windowed", 60, "auto", true), ((string)dump["windowMode"]!, (int)dump["frameCap"]!, (string)dump["graphicsQuality"]!, (bool)dump["damageNumbers"]!));
+            Assert.Equal(("windowed", 60, "auto", "eachHit"), ((string)dump["windowMode"]!, (int)dump["frameCap"]!, (string)dump["graphicsQuality"]!, (string)dump["damageNumbers"]!));
             Assert.Single(KeptCopies.Of(Path.Combine(folder, DesktopSettings.FileName)));
         }
         finally { Directory.Delete(folder, true); }
