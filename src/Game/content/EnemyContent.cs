@@ -1,15 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using SplashArena.Engine;
-using static SplashArena.Engine.PrimitiveMesh;
 
 namespace SplashArena.Game;
 
 /// <summary>
-/// The enemy side's templates and the enemy manager's scene object: the ordinary monster and the boss
-/// (round, bright, googly-eyed), their damage stages, the floating damage number, the death burst, the
-/// puddle, and the splat painter and clearing sphere for death splats.
+/// The enemy side's templates and the enemy manager's scene object: each level template's ordinary monster
+/// and boss (round, bright bodies dressed for their level), their damage stages, the floating damage number,
+/// the death burst, the puddle, and the splat painter and clearing sphere for death splats.
 /// </summary>
-public static class EnemyContent
+public static partial class EnemyContent
 {
     public const string EnemyTemplate = "Enemy", BossTemplate = "Boss", DieEffectTemplate = "EnemyDieEffect";
     public const string DamageLabelTemplate = "DamageLabel", PuddleTemplate = "Puddle";
@@ -34,12 +34,22 @@ public static class EnemyContent
     {
         var enemyMats = StageMaterials("Enemy", EnemyStages);
         var bossMats = StageMaterials("Boss", BossStages);
-        world.templates.Register(EnemyTemplate, w => Monster(w, EnemyTemplate, enemyMats, boss: false));
-        world.templates.Register(BossTemplate, w => Monster(w, BossTemplate, bossMats, boss: true));
+        for (int t = 1; t <= Looks.Length; t++)
+        {
+            int template = t;
+            world.templates.Register(EnemyOf(template), w => Monster(w, EnemyTemplate, enemyMats, boss: false, template));
+            world.templates.Register(BossOf(template), w => Monster(w, BossTemplate, bossMats, boss: true, template));
+        }
         world.templates.Register(DamageLabelTemplate, DamageLabel);
         world.templates.Register(DieEffectTemplate, DieEffect);
         world.templates.Register(PuddleTemplate, Puddle);
     }
+
+    /// <summary>Name of the ordinary monster's template of level template <paramref name="template"/>: "Enemy", "Enemy2", "Enemy3".</summary>
+    public static string EnemyOf(int template) => template <= 1 ? EnemyTemplate : EnemyTemplate + template.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Name of the boss's template of level template <paramref name="template"/>: "Boss", "Boss2", "Boss3".</summary>
+    public static string BossOf(int template) => template <= 1 ? BossTemplate : BossTemplate + template.ToString(CultureInfo.InvariantCulture);
 
     static Material[] StageMaterials(string name, Color[] colors) =>
         colors.Select((color, i) => new Material(name + "Stage" + i, color)).ToArray();
@@ -64,49 +74,12 @@ public static class EnemyContent
 
     // ------------------------------------------------------------------ monsters
 
-    /// <summary>A monster at scale one, the boss crowned and the others horned; Pivot is what the animator bobs.</summary>
-    static PartRow[] MonsterRows(string name, Material skin, bool boss)
-    {
-        var foot = new Material(name + "Foot", UiParts.Darker(skin.color, 0.7f));
-        var eye = new Material("Eye", new Color(1f, 1f, 1f));
-        var pupil = new Material("Pupil", new Color(0.10f, 0.10f, 0.16f));
-        var cheek = new Material("Cheek", new Color(1f, 0.55f, 0.70f));
-        PartRow[] rows =
-        [
-            PartRow.Joint("Model", null, Vector3.Zero),
-            PartRow.Joint("Feet", "Model", Vector3.Zero),
-            PartRow.Joint("Pivot", "Model", Vector3.Zero),
-            new("Body", "Pivot", BellySphere, skin, new(0f, 0.62f, 0f), new(1.15f, 1.05f, 1.1f)),
-            .. MeshParts.Pair(new("Foot", "Feet", Sphere, foot, new(0.28f, 0.1f, 0.05f), new(0.32f, 0.2f, 0.4f))),
-            new("EyeL", "Pivot", Sphere, eye, new(-0.2f, 0.82f, 0.45f), new(0.3f, 0.34f, 0.2f), shadow: false),
-            new("Pupil", "Pivot", Sphere, pupil, new(-0.2f, 0.8f, 0.54f), new(0.15f, 0.18f, 0.08f), shadow: false),
-            new("Cheek", "Pivot", Sphere, cheek, new(-0.36f, 0.6f, 0.44f), new(0.16f, 0.1f, 0.06f), shadow: false),
-            new("EyeR", "Pivot", Sphere, eye, new(0.2f, 0.82f, 0.45f), new(0.3f, 0.34f, 0.2f), shadow: false),
-            new("Pupil", "Pivot", Sphere, pupil, new(0.2f, 0.8f, 0.54f), new(0.15f, 0.18f, 0.08f), shadow: false),
-            new("Cheek", "Pivot", Sphere, cheek, new(0.36f, 0.6f, 0.44f), new(0.16f, 0.1f, 0.06f), shadow: false),
-        ];
-        return [.. rows, .. boss ? Crown() : Horns()];
-    }
-
-    static PartRow[] Horns() => MeshParts.Mirrored(new("Horn", "Pivot", Cone, new Material("Horn", new Color(1f, 0.92f, 0.55f)),
-        new(-0.26f, 1.18f, 0f), new(0.16f, 0.3f, 0.16f), Rotation.Euler(0f, 0f, 18f)));
-
-    /// <summary>A band with five spikes round it.</summary>
-    static PartRow[] Crown()
-    {
-        var gold = new Material("Crown", new Color(1f, 0.80f, 0.15f)) { emission = new Color(0.25f, 0.18f, 0f, 0f) };
-        return
-        [
-            new("CrownBand", "Pivot", Cylinder, gold, new(0f, 1.12f, 0f), new(0.6f, 0.12f, 0.6f)),
-            .. PartRow.Ring(5, 0.26f, new("CrownSpike", "Pivot", Cone, gold, new(0f, 1.27f, 0f), new(0.14f, 0.22f, 0.14f), shadow: false)),
-        ];
-    }
-
-    static SceneObject Monster(World world, string name, Material[] stages, bool boss)
+    /// <summary>A monster of level template <paramref name="template"/>; every one is named and tagged "Enemy" or "Boss".</summary>
+    static SceneObject Monster(World world, string name, Material[] stages, bool boss, int template)
     {
         float k = boss ? 2.2f : 1f;
         var root = new SceneObject(world, name) { layer = EnemyLayer, tag = boss ? "Boss" : "Enemy" };
-        var parts = MeshParts.Build(world, root.transform, MonsterRows(name, stages[0], boss), k);
+        var parts = MeshParts.Build(world, root.transform, MonsterRows(template, boss, stages[0]), k);
         var body = parts.Named("Body").sceneObject.GetComponent<MeshRenderer>()!;
         body.SetMaterials(stages[0], stages[0]);
         parts.Named("Model").sceneObject.AddComponent<AnimationController>().Rig(parts.Named("Pivot"));

@@ -27,6 +27,12 @@ public static class LevelContent
             new[] { new Vector3(0f, 0f, 9f), new Vector3(-8f, 0f, -6f), new Vector3(8f, 0f, -6f) }),
     };
 
+    /// <summary>How many level templates there are; level numbers past them repeat them.</summary>
+    public static int TemplateCount => Looks.Length;
+
+    /// <summary>The ground colour of level template <paramref name="template"/> (from 1).</summary>
+    public static Color GroundOf(int template) => Looks[Math.Clamp(template, 1, Looks.Length) - 1].ground;
+
     static readonly Vector3 TileArea = new(FloorControl.TileSize, 1f, FloorControl.TileSize);
 
     public static void Register(World world)
@@ -57,7 +63,10 @@ public static class LevelContent
 
         var holder = new SceneObject(world, HolderName, root.transform);
         control.allEnm = holder;
-        var enemy = world.templates.Load(EnemyContent.EnemyTemplate);
+        var monsters = root.AddComponent<LevelMonsters>();
+        monsters.enemy = world.templates.Load(EnemyContent.EnemyOf(index));
+        monsters.boss = world.templates.Load(EnemyContent.BossOf(index));
+        var enemy = monsters.enemy;
         if (enemy != null)
             foreach (var at in look.firstEnemies)
                 world.Instantiate(enemy, holder.transform).transform.localPosition = at;

@@ -10,6 +10,7 @@ public static class DemoScenes
         ["world"] = WorldDemo.Build,
         [ShapesDemo.Name] = ShapesDemo.Build,
         [SoundsDemo.Name] = SoundsDemo.Build,
+        [MonstersDemo.Name] = MonstersDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
