@@ -93,7 +93,7 @@ public static partial class EnemyContent
     /// <summary>A row of a ring turned to lean out from the middle, as a crown's points do.</summary>
     static PartRow Outward(PartRow row)
     {
-        float turn = MathF.Atan2(row.at.X, row.at.Z) * Mathf.Rad2Deg;
+        float turn = PortableMath.Atan2(row.at.X, row.at.Z) * Mathf.Rad2Deg;
         return row with { rotation = Rotation.Euler(0f, turn, 0f) * Rotation.Euler(24f, 0f, 0f) };
     }
 
