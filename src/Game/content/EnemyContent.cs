@@ -97,7 +97,7 @@ public static partial class EnemyContent
         unit.isBoss = boss;
         unit.enmMats.AddRange(stages);
         unit.render = body;
-        // after the unit, so a level's toughness overrides the template's hit points
+        // after the unit and the chase, so a level's walk overrides the template's
         root.AddComponent<EnemyPace>();
 
         if (boss) BossPointer(world, root.transform);

@@ -11,7 +11,7 @@ namespace SplashArena.Game.Tests.Enemies;
 public sealed class CombatScene : IDisposable
 {
     public const float Frame = 0.02f;
-    /// <summary>A level whose monsters have their template's full hit points and walk.</summary>
+    /// <summary>A level whose monsters walk at full pace.</summary>
     public static int FullStrength => EnemyPace.ByLevel.Length;
 
     /// <param name="gameLevel">Stored level number the scene plays; 0 leaves a fresh save (level 1).</param>
@@ -64,6 +64,19 @@ public sealed class CombatScene : IDisposable
         // keep it where it was put
         o.GetComponent<DestinationSetter>()!.speed = 0f;
         return unit;
+    }
+
+    /// <summary>
+    /// Lets the level start, then holds the manager's own spawning off and spawns one ordinary monster as play
+    /// would; it is registered when this returns.
+    /// </summary>
+    public AIEnm SpawnOnly()
+    {
+        host.Step();
+        manager.lastSpawnTime = 1e9f;
+        manager.SpawnEnm();
+        host.Step();
+        return manager.enms[^1];
     }
 
     /// <summary>Steps until game time has advanced by <paramref name="seconds"/>.</summary>

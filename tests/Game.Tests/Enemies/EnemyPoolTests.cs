@@ -9,12 +9,8 @@ public sealed class EnemyPoolTests
     public void A_reused_corpse_comes_back_whole_and_registers_on_the_same_frame_as_a_fresh_enemy()
     {
         using var s = new CombatScene(level: true);
-        s.host.Step();
         // only the spawns this test asks for
-        s.manager.lastSpawnTime = 1e9f;
-        s.manager.SpawnEnm();
-        s.host.Step();
-        var first = s.manager.enms[^1];
+        var first = s.SpawnOnly();
         s.Run(0.5f);
 
         first.TryDamage(true, 100);
@@ -34,7 +30,7 @@ public sealed class EnemyPoolTests
 
         Assert.All(spawned, u => Assert.Contains(u!, s.manager.enms));
         Assert.True(first.sceneObject.activeSelf);
-        Assert.Equal(EnemyPace.For(1).hp, first.hpNum);
+        Assert.Equal(50, first.hpNum);
         Assert.False(first.die);
         Assert.False(first.GetComponent<Collider>()!.isTrigger);
         Assert.Empty(first.cldList);
@@ -47,11 +43,7 @@ public sealed class EnemyPoolTests
     public void A_straggler_left_beyond_the_far_limit_goes_back_to_the_pool_and_the_next_spawn_is_that_same_unit_whole()
     {
         using var s = new CombatScene(level: true);
-        s.host.Step();
-        s.manager.lastSpawnTime = 1e9f;
-        s.manager.SpawnEnm();
-        s.host.Step();
-        var stray = s.manager.enms[^1];
+        var stray = s.SpawnOnly();
         int full = stray.hpNum;
         s.Run(0.5f);
         stray.TryDamage(true, 1);
