@@ -69,6 +69,8 @@ internal sealed class UiFocusNavigation
         var slider = focused?.GetComponent<UiSlider>();
         if (dx != 0 && slider != null && slider.enabled) { slider.Nudge(dx); dx = 0; dy = 0; }
         if ((dx != 0 || dy != 0) && focused != null) focused = Step(group, focused, new Vector2(dx, dy)) ?? focused;
+        if (input.GetKeyDown(Key.Tab) && focused != null)
+            focused = Cycle(group, focused, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         SetFocus(group, focused);
 
         UiButton? click = null;
@@ -86,6 +88,29 @@ internal sealed class UiFocusNavigation
             click.Click();
         }
     }
+
+    /// <summary>Tab and Shift+Tab: the next or previous usable button in reading order (rows top to bottom, each left to right), wrapping round.</summary>
+    UiButton Cycle(UiFocusGroup g, UiButton from, int step)
+    {
+        _reading.Clear();
+        var list = g.buttons;
+        for (int i = 0; i < list.Count; i++) if (UiFocusGroup.Usable(list[i])) _reading.Add(list[i]);
+        if (_reading.Count == 0) return from;
+        _reading.Sort(ReadingOrder);
+        int at = _reading.IndexOf(from);
+        int next = at < 0 ? 0 : (at + step + _reading.Count) % _reading.Count;
+        return _reading[next];
+    }
+
+    readonly List<UiButton> _reading = new();
+
+    static readonly Comparison<UiButton> ReadingOrder = static (a, b) =>
+    {
+        var pa = CentreOf(a);
+        var pb = CentreOf(b);
+        if (MathF.Abs(pa.Y - pb.Y) > 1f) return pb.Y.CompareTo(pa.Y);
+        return pa.X.CompareTo(pb.X);
+    };
 
     static bool Contains(IReadOnlyList<UiButton> list, UiButton b)
     {

@@ -32,8 +32,14 @@ public static partial class ProgressionContent
 
         // child 1: the permanent upgrades
         var normal = NormalPanel(world, screen.transform);
-        KeyHints.Group(screen, [start, .. normal.btns]).firstFocus = start;
+        var group = KeyHints.Group(screen, [start, .. normal.btns]);
+        group.firstFocus = start;
         start.focusFrame = tapHint;
+        // a drag from the start button, a walking key or the stick start the run too
+        var move = screen.AddComponent<StartByMove>();
+        move.tap = tap;
+        move.start = start;
+        move.group = group;
 
         // child 2: where the offline earnings panel goes, over everything else here
         Filled(world, OfflineSlotName, screen.transform);

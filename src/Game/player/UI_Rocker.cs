@@ -171,6 +171,19 @@ public sealed class UI_Rocker : Component
         dir = circle.transform.localPosition - bigCircle.transform.localPosition;
     }
 
+    /// <summary>
+    /// Takes over a drag that began on a screen which has just gone (the start screen): the ring goes where the
+    /// finger went down and the knob follows the finger from this frame, so the walk begins at once.
+    /// </summary>
+    public void TakeDrag(Vector2 from)
+    {
+        _letGo = false;
+        keysDriving = false;
+        UI_Manager.InUI = false;
+        cvsRect.ScreenToLocal(from, UICamera, out var ring);
+        bigCircle.transform.localPosition = new Vector3(ring, 0f);
+    }
+
     /// <summary>Drops the stick at once (play pauses): no push, no ring, until the next touch begins.</summary>
     public void Release()
     {

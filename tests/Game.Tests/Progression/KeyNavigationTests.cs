@@ -45,7 +45,7 @@ public sealed class KeyNavigationTests
         var hint = s.Find("StartScreen/StartBtn/Prompt/KeyHint").GetComponent<UiText>()!;
         Assert.Equal("or press Enter", hint.text);
         s.host.ConnectPad();
-        s.host.SetPadStick(new Vector2(0f, 0.9f));
+        s.host.TapPadButton(PadButtons.DPadLeft);
         s.host.Step(2);
         Assert.Equal("or press A", hint.text);
         Assert.Null(s.world.input.bindings.TryRebind(InputAction.Confirm, 0, Key.E));
@@ -54,12 +54,13 @@ public sealed class KeyNavigationTests
     }
 
     [Fact]
-    public void Arrows_walk_from_the_prompt_to_a_permanent_upgrade_and_Enter_buys_it()
+    public void Tab_and_arrows_walk_from_the_prompt_to_a_permanent_upgrade_and_Enter_buys_it()
     {
         using var s = new ProgressionScene(tapToStart: false, prefs: p => p.SetInt("Coin", 250));
         s.host.Step();
-        Press(s, Key.Down);
-        Assert.Equal("Item1/BuyBtn", StateDump.Collect(s.world)["focusedButton"]);
+        // Tab reaches the upgrades (a walking key on the prompt starts the run instead)
+        Press(s, Key.Tab);
+        Assert.Equal("Item0/BuyBtn", StateDump.Collect(s.world)["focusedButton"]);
         Press(s, Key.Right);
         Press(s, Key.Right);
         Assert.Equal("Item2/BuyBtn", StateDump.Collect(s.world)["focusedButton"]);
