@@ -86,7 +86,7 @@ public sealed class ReplayCommandLineTests : IDisposable
     [InlineData("text", "not a SplashArena replay")]
     [InlineData("header cut", "cut short or damaged in its header")]
     [InlineData("other version", "recorded by version 0.0.1-old")]
-    [InlineData("missing", "cannot read replay")]
+    [InlineData("missing", "does not exist")]
     public void A_file_that_cannot_be_played_gives_one_line_and_exit_2(string kind, string says)
     {
         var good = File.ReadAllBytes(Record(30, out _));
@@ -163,20 +163,40 @@ public sealed class ReplayCommandLineTests : IDisposable
     }
 
     [Fact]
-    public void The_replays_folder_keeps_the_newest_twenty_runs()
+    public void The_replays_folder_keeps_the_newest_twenty_runs_and_never_removes_a_file_it_did_not_name()
     {
         var data = Path.Combine(_dir, "lib");
         var folder = ReplayLibrary.FolderOf(data);
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.Combine(folder, "saved"));
         for (int i = 0; i < 25; i++) File.WriteAllText(Path.Combine(folder, $"2026-01-{i + 1:00}_10-00-00_level1{ReplayFormat.Extension}"), "x");
-        File.WriteAllText(Path.Combine(folder, "notes.txt"), "mine");
+        string[] players = ["0-my-best-run.sarec", "1999-12-31_wedding-day.sarec", "notes.txt", .. Enumerable.Range(1, 20).Select(i => $"my-run-{i:00}.sarec")];
+        foreach (var name in players) File.WriteAllText(Path.Combine(folder, name), "mine");
+        File.WriteAllText(Path.Combine(folder, "saved", "0000-01-01_00-00-00_level1.sarec"), "kept for ever");
+        // a link named like a recording is no recording of ours either, and what it leads to stays
+        var outside = Path.Combine(_dir, "outside.sarec");
+        File.WriteAllText(outside, "not in the data folder");
+        File.CreateSymbolicLink(Path.Combine(folder, "2000-01-01_00-00-00_level1.sarec"), outside);
 
         using (ReplayLibrary.Create(data, new DateTime(2026, 12, 24, 9, 30, 0), 3, out var path))
             Assert.EndsWith("2026-12-24_09-30-00_level3" + ReplayFormat.Extension, path);
 
-        var kept = Directory.GetFiles(folder, "*" + ReplayFormat.Extension).Select(Path.GetFileName).Order().ToArray();
-        Assert.Equal(20, kept.Length);
-        Assert.Equal("2026-01-07_10-00-00_level1" + ReplayFormat.Extension, kept[0]);
-        Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+        var ours = Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => n!.StartsWith("2026-", StringComparison.Ordinal)).Order().ToArray();
+        Assert.Equal(20, ours.Length);
+        Assert.Equal("2026-01-07_10-00-00_level1" + ReplayFormat.Extension, ours[0]);
+        Assert.All(players, name => Assert.Equal("mine", File.ReadAllText(Path.Combine(folder, name))));
+        Assert.True(File.Exists(Path.Combine(folder, "saved", "0000-01-01_00-00-00_level1.sarec")));
+        Assert.Equal("not in the data folder", File.ReadAllText(Path.Combine(folder, "2000-01-01_00-00-00_level1.sarec")));
+    }
+
+    [Fact]
+    public void A_replays_folder_that_is_a_link_is_not_recorded_through()
+    {
+        var data = Path.Combine(_dir, "linked");
+        var outside = Directory.CreateDirectory(Path.Combine(_dir, "elsewhere")).FullName;
+        Directory.CreateDirectory(data);
+        Directory.CreateSymbolicLink(ReplayLibrary.FolderOf(data), outside);
+
+        Assert.Throws<IOException>(() => ReplayLibrary.Create(data, DateTime.Now, 1, out _));
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
     }
 }

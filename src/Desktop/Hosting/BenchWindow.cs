@@ -69,7 +69,7 @@ public sealed class BenchWindow : IDisposable
         _renderer.Draw(world, width, height, frameTime);
         world.RunDrawPasses();
         world.pendingCaptures.Clear();
-        if (capturePath != null) ScreenCapture.Write(capturePath);
+        if (capturePath != null) ScreenCapture.WriteNamed(capturePath);
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }

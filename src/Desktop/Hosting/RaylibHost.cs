@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using SplashArena.Engine;
 
@@ -5,20 +7,28 @@ namespace SplashArena.Desktop;
 
 /// <summary>
 /// The window: each frame it feeds input, runs the world's frame, draws it, runs the GUI and gizmo
-/// passes, writes the screen captures the frame asked for, and shows the picture.
+/// passes, writes the screen captures the frame asked for, and shows the picture. A minimised window draws
+/// nothing and runs its frames at <see cref="MinimizedFps"/>, so it still saves and answers stop signals.
 /// </summary>
 public static class RaylibHost
 {
     const int MinWidth = 270;
     const int MinHeight = 480;
+    /// <summary>Frames a second while minimised: enough for saves, signals and a raise request, next to no CPU.</summary>
+    const int MinimizedFps = 10;
+    /// <summary>Seconds a start-up notice stays on the screen.</summary>
+    const double NoticeSeconds = 10;
 
-    /// <summary>Plays until the window closes, the frames are done or a stop signal; false when no window could be opened.</summary>
-    public static bool Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback = null)
+    public enum Outcome { NoWindow, Played, ScreenshotFailed }
+
+    /// <summary>Plays until the window closes, the frames are done or a stop signal.</summary>
+    /// <param name="notice">A line shown over the first seconds of play, for trouble the player must see.</param>
+    public static Outcome Run(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback = null, string? notice = null)
     {
         bool multisampled;
         using (var hold = DisplayProbe.TryHoldDisplay())
         {
-            if (hold == null) return false;
+            if (hold == null) return Outcome.NoWindow;
             var start = WindowControl.StartSize(options, world.settings);
             var (width, height) = WindowSize.FitTo(start.width, start.height, hold.screenSize, world.log);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -34,7 +44,7 @@ public static class RaylibHost
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
             Raylib.InitWindow(width, height, ProductVersion.NameAndVersion);
         }
-        if (!Raylib.IsWindowReady()) return false;
+        if (!Raylib.IsWindowReady()) return Outcome.NoWindow;
         Antialiasing.Confirm(world.settings.graphicsQuality, multisampled, world.log);
         try
         {
@@ -45,14 +55,13 @@ public static class RaylibHost
             Raylib.SetExitKey(KeyboardKey.Null);
             var window = new WindowControl(world, watchFocus: driver == null, followPacing: options.fps == null);
             window.Restore(options);
-            Loop(world, options, driver, stop, playback, window);
+            return Loop(world, options, driver, stop, playback, window, notice) ? Outcome.Played : Outcome.ScreenshotFailed;
         }
         finally
         {
             XConnectionLoss.Clear();
             Raylib.CloseWindow();
         }
-        return true;
     }
 
     static void SaveOnLostDisplay(World world)
@@ -61,7 +70,8 @@ public static class RaylibHost
         world.prefs.Flush();
     }
 
-    static void Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback, WindowControl window)
+    /// <summary>The frames; false when the --screenshot could not be written.</summary>
+    static bool Loop(World world, LaunchOptions options, IPointerDriver? driver, GameLauncher.StopSignal stop, PlaybackControl? playback, WindowControl window, string? notice)
     {
         using var platform = DesktopPlatform.Install(world);
         using var audio = DesktopAudio.Install(world);
@@ -72,7 +82,9 @@ public static class RaylibHost
         var input = new WindowInput(driver, platform.pads, serverClicks);
         var raise = new RaiseRequestWatch(world.platform.persistentDataPath);
         long limit = options.frames ?? long.MaxValue;
-        bool screenshotTaken = false;
+        bool screenshotTaken = false, screenshotWritten = true;
+        // Raylib times frames in EndDrawing; minimised frames skip it and are timed here.
+        var idleClock = new Stopwatch();
         try
         {
             for (long frame = 1; ; frame++)
@@ -89,21 +101,31 @@ public static class RaylibHost
                     DebugKeys(world.input, renderer.context);
                 }
                 audio.Tick();
-                float dt = Raylib.GetFrameTime();
+                float dt = idleClock.IsRunning ? (float)idleClock.Elapsed.TotalSeconds : Raylib.GetFrameTime();
+                idleClock.Reset();
                 if (raise.Poll(dt)) BringToFront();
                 int ran = 1;
                 if (playback != null) ran = playback.RunFrames(world, dt);
                 else world.RunFrame(dt);
 
                 bool last = frame >= limit;
+                if (Raylib.IsWindowMinimized() && !last)
+                {
+                    // Nothing is seen: no drawing, no buffer swap, and a sleep in place of the frame cap.
+                    idleClock.Start();
+                    Thread.Sleep(1000 / MinimizedFps);
+                    Raylib.PollInputEvents();
+                    continue;
+                }
                 Raylib.BeginDrawing();
                 renderer.Draw(world, w, h, dt);
                 // A paused replay ran no frame, so it gets no draw passes either.
                 if (ran > 0) world.RunDrawPasses();
                 playback?.DrawOverlay(fonts, w, h);
+                if (notice != null && Raylib.GetTime() < NoticeSeconds) DrawNotice(fonts, notice, w);
                 WriteCaptures(world);
                 // One attempt only: a failed capture is logged once, not retried by the close-early path below.
-                if (last && options.screenshot != null) { Capture(world, options.screenshot); screenshotTaken = true; }
+                if (last && options.screenshot != null) { screenshotWritten = CaptureNamed(world, options.screenshot); screenshotTaken = true; }
                 Raylib.EndDrawing();
                 if (last) break;
             }
@@ -113,12 +135,21 @@ public static class RaylibHost
             {
                 Raylib.BeginDrawing();
                 renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetFrameTime());
-                Capture(world, options.screenshot);
+                screenshotWritten = CaptureNamed(world, options.screenshot);
                 Raylib.EndDrawing();
             }
+            return screenshotWritten;
         }
         // The fonts go with the window; the state dump written after it still lays text out.
         finally { world.platform.textMeasure = EstimatedTextMeasure.Instance; }
+    }
+
+    static void DrawNotice(FontBook fonts, string notice, int width)
+    {
+        const float size = 20f;
+        float boxWidth = width - 12f;
+        Raylib.DrawRectangleRounded(new Rectangle(6f, 6f, boxWidth, size * 1.6f), 0.2f, 6, new Raylib_cs.Color(120, 20, 20, 220));
+        fonts.DrawText(notice, new Vector2(14f, 6f + size * 0.3f), size * 0.8f, new Raylib_cs.Color(255, 240, 230, 255), isBold: true);
     }
 
     /// <summary>F3 shows the frame statistics, Shift+F3 the collider outlines.</summary>
@@ -139,14 +170,16 @@ public static class RaylibHost
     static void WriteCaptures(World world)
     {
         var pending = world.pendingCaptures;
-        for (int i = 0; i < pending.Count; i++) Capture(world, pending[i]);
+        for (int i = 0; i < pending.Count; i++)
+            if (ScreenCapture.WriteInDataFolder(pending[i], world.platform.persistentDataPath) is { } why)
+                world.log.Error($"could not write the screen capture '{pending[i]}': {why}");
         pending.Clear();
     }
 
-    static bool Capture(World world, string path)
+    static bool CaptureNamed(World world, string path)
     {
-        bool ok = ScreenCapture.Write(path);
-        if (!ok) world.log.Error($"could not write the screen capture '{path}'");
-        return ok;
+        var why = ScreenCapture.WriteNamed(path);
+        if (why != null) world.log.Error($"could not write the screenshot '{path}': {why}");
+        return why == null;
     }
 }

@@ -42,8 +42,11 @@ internal sealed class WindowControl
     {
         var settings = _world.settings;
         if (options.fullscreen) settings.fullscreen = true;
-        if (settings.windowPosition is { } place && OnSomeMonitor(place, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
-            Raylib.SetWindowPosition(place.x, place.y);
+        if (settings.windowPosition is { } place)
+        {
+            if (OnSomeMonitor(place, Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowPosition(place.x, place.y);
+            else _world.log.Info($"window: the remembered place {place.x},{place.y} is on no screen now; the window opens where the system puts it");
+        }
         if (settings.fullscreen) SetFullscreen(true);
         Apply();
     }

@@ -33,7 +33,15 @@ public static class GameLauncher
             stdout.WriteLine(ProductVersion.NameAndVersion);
             return ExitOk;
         }
-        if (options.writeIcon != null) return WindowIcon.WritePng(options.writeIcon, stderr) ? ExitOk : ExitFailed;
+        if (options.writeIcon != null)
+        {
+            if (!LaunchPaths.TryCheckOutputs(options, out error))
+            {
+                stderr.WriteLine($"{ProgramName}: {error}");
+                return ExitBadOptions;
+            }
+            return WindowIcon.WritePng(options.writeIcon, stderr) ? ExitOk : ExitFailed;
+        }
         if (options.demo != null && !DemoScenes.Has(options.demo))
         {
             stderr.WriteLine($"{ProgramName}: unknown demo '{options.demo}' (see --help)");
@@ -65,25 +73,43 @@ public static class GameLauncher
         var startingFiles = StartingFiles.Read(DataFolderOf(options));
         var startClock = DateTime.Now;
         using var world = CreateWorld(options);
-        if (folderLock.problem != null) world.log.Error($"could not lock the data folder, so a second game could share it: {folderLock.problem}");
-        RaiseRequest.Withdraw(world.platform.persistentDataPath);
+        if (folderLock.movedAside != null) world.log.Error($"lock: {folderLock.movedAside}");
+        string? unlockedNotice = null;
+        if (folderLock.problem != null)
+        {
+            world.log.Error($"lock: could not lock the data folder, so a second game could share it: {folderLock.problem}");
+            unlockedNotice = "The data folder cannot be locked (no file can be made in it): progress may not be saved";
+        }
+        RaiseRequest.Reset(world.platform.persistentDataPath, world.log);
         var stop = new StopSignal();
-        bool dumped = true;
+        bool dumped = true, written = true;
         RecordingSession? recording = null;
         try
         {
             // Window runs of the game are always recorded; headless ones when asked.
             if (options.demo == null && (options.record != null || !options.headless))
-                recording = RecordingSession.Start(world, startingFiles, startClock, options.record);
+            {
+                try { recording = RecordingSession.Start(world, startingFiles, startClock, options.record); }
+                catch (IOException ex)
+                {
+                    stderr.WriteLine($"{ProgramName}: could not write the recording {LaunchPaths.Cut(options.record!)}: {ex.Message}");
+                    return ExitFailed;
+                }
+            }
             if (options.demo != null) DemoScenes.TryBuild(options.demo, world);
             else GameBoot.Start(world);
 
             IPointerDriver? driver = options.autoplay ? new AutoPlayer() : null;
             if (options.headless) HeadlessRun.Run(world, options, driver, stop);
-            else if (!RaylibHost.Run(world, options, driver, stop))
+            else
             {
-                stderr.WriteLine($"{ProgramName}: could not open a window (is DISPLAY set?); --headless runs without one");
-                return ExitFailed;
+                var outcome = RaylibHost.Run(world, options, driver, stop, notice: unlockedNotice);
+                if (outcome == RaylibHost.Outcome.NoWindow)
+                {
+                    stderr.WriteLine($"{ProgramName}: could not open a window (is DISPLAY set?); --headless runs without one");
+                    return ExitFailed;
+                }
+                written = outcome != RaylibHost.Outcome.ScreenshotFailed;
             }
         }
         finally
@@ -92,7 +118,7 @@ public static class GameLauncher
             recording?.Dispose();
             if (options.dumpState != null) dumped = WriteDump(world, options.dumpState, stderr);
         }
-        return dumped ? ExitOk : ExitFailed;
+        return dumped && written ? ExitOk : ExitFailed;
     }
 
     /// <summary>Settled by <see cref="LaunchPaths"/> before anything starts.</summary>
@@ -114,19 +140,7 @@ public static class GameLauncher
     }
 
     /// <summary>The state dump as the run ends; a disk that refuses it (full, gone read-only) costs one line, not the exit.</summary>
-    static bool WriteDump(World world, string path, TextWriter stderr)
-    {
-        try
-        {
-            File.WriteAllText(path, StateDump.ToJson(world));
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{ProgramName}: could not write the state dump {path}: {ex.Message}");
-            return false;
-        }
-    }
+    static bool WriteDump(World world, string path, TextWriter stderr) => OutputFile.TryWrite("state dump", path, StateDump.ToJson(world), stderr);
 
     /// <summary>
     /// Ctrl+C, SIGTERM, SIGHUP (the terminal closing) and SIGQUIT end the run at the next frame boundary,

@@ -1,3 +1,5 @@
+using SplashArena.Engine;
+
 namespace SplashArena.Desktop;
 
 /// <summary>
@@ -17,24 +19,54 @@ internal static class RaiseRequest
     public static bool Ask(string folder, TimeSpan wait)
     {
         var path = PathIn(folder);
-        try { File.WriteAllBytes(path, []); }
+        if (ClearTheWay(path, out _) != null) return false;
+        try
+        {
+            // Made new and empty: a link or anything else at the name is never followed or emptied.
+            using (PlainFile.OpenWrite(path, PlainFile.Write.CreateNew)) { }
+        }
+        catch (IOException) when (PlainFile.KindAt(path) == PathKind.PlainFile) { /* an earlier request still waits: it asks for us too */ }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
 
         var until = DateTime.UtcNow + wait;
         while (DateTime.UtcNow < until)
         {
-            if (!File.Exists(path)) return true;
+            if (PlainFile.KindAt(path) == PathKind.Missing) return true;
             Thread.Sleep(PollEvery);
         }
         Withdraw(folder);
         return false;
     }
 
-    /// <summary>Removes a request nobody answered, so a window started later does not jump up for it.</summary>
+    /// <summary>
+    /// As a game starts on the folder: a request nobody answered is removed, so the window does not jump up for it,
+    /// and anything else at the name (a folder, link, FIFO) is moved aside so requests can work. What was moved is logged.
+    /// </summary>
+    public static void Reset(string folder, GameLog log)
+    {
+        var path = PathIn(folder);
+        var kind = PlainFile.KindAt(path);
+        if (ClearTheWay(path, out var kept) is { } trouble) log.Error($"raise request: {path} {PlainFile.Describe(kind)} and {trouble}");
+        else if (kept != null) log.Error($"raise request: {path} {PlainFile.Describe(kind)}; moved aside as {kept}");
+        Withdraw(folder);
+    }
+
+    /// <summary>Removes a request nobody answered; only a plain file, which is what a request is.</summary>
     public static void Withdraw(string folder)
     {
-        try { File.Delete(PathIn(folder)); }
+        var path = PathIn(folder);
+        if (PlainFile.KindAt(path) != PathKind.PlainFile) return;
+        try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Moves what is no request out of the request's way; null when the way is clear, else why it is not.</summary>
+    static string? ClearTheWay(string path, out string? kept)
+    {
+        kept = null;
+        if (PlainFile.KindAt(path) is PathKind.Missing or PathKind.PlainFile) return null;
+        kept = KeptCopies.MoveAside(path, out var error);
+        return kept == null ? $"cannot be moved aside ({error})" : null;
     }
 }
 
@@ -53,7 +85,8 @@ internal sealed class RaiseRequestWatch
         _untilLook -= realDelta;
         if (_untilLook > 0) return false;
         _untilLook = LookEvery;
-        if (!File.Exists(_path)) return false;
+        // Only a plain file is a request: a folder or anything else planted there is left for the next launch to move.
+        if (PlainFile.KindAt(_path) != PathKind.PlainFile) return false;
         try { File.Delete(_path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
         return true;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SplashArena.Engine;
 
 namespace SplashArena.Desktop;
 
@@ -13,17 +14,21 @@ internal static unsafe class WindowIcon
         fixed (byte* data = pixels) Raylib.SetWindowIcon(AsImage(data)); // the window system keeps its own copy
     }
 
+    /// <summary>The icon as a PNG at <paramref name="path"/> (whose folder the launcher checked); false with one line when it cannot be written.</summary>
     public static bool WritePng(string path, TextWriter stderr)
     {
-        var dir = Path.GetDirectoryName(path);
-        try { if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var pixels = IconArt.Draw(Size);
-        bool ok;
-        fixed (byte* data = pixels) ok = Raylib.ExportImage(AsImage(data), path);
-        if (!ok) stderr.WriteLine($"SplashArena: could not write the icon to '{path}'");
-        return ok;
+        try
+        {
+            fixed (byte* data = pixels) PngFile.Write(AsImage(data), path, PlainFile.Write.Replace, commandLine: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"SplashArena: could not write the icon to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     static Image AsImage(byte* data) => new()

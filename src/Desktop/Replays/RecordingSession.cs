@@ -26,22 +26,29 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
 
     /// <summary>
     /// Starts recording <paramref name="world"/> into <paramref name="file"/>, or into a new file of the replays
-    /// folder when none is given. A folder or file that cannot be written leaves the game unrecorded, with a log line.
+    /// folder when none is given. A replays folder that cannot be written leaves the game unrecorded, with a log line;
+    /// a <paramref name="file"/> named on the command line that cannot be written throws, for the launch to refuse.
     /// </summary>
+    /// <exception cref="IOException">The named <paramref name="file"/> cannot be written.</exception>
     public static RecordingSession? Start(World world, IReadOnlyList<(string, byte[])> startingFiles, DateTime startClock, string? file)
     {
         world.platform.localClock = new RunClock(world, startClock);
         FileStream stream;
         string path;
-        try
+        if (file != null)
         {
-            if (file != null) { path = file; stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read); }
-            else stream = ReplayLibrary.Create(world.platform.persistentDataPath, startClock, LevelManager.Level, out path);
+            path = file;
+            try { stream = OutputFile.Open(file); }
+            catch (UnauthorizedAccessException ex) { throw new IOException(ex.Message, ex); }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        else
         {
-            world.log.Error($"replay: this run is not recorded, the replays folder cannot be written ({ex.Message})");
-            return null;
+            try { stream = ReplayLibrary.Create(world.platform.persistentDataPath, startClock, LevelManager.Level, out path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                world.log.Error($"replay: this run is not recorded, the replays folder cannot be written ({ex.Message})");
+                return null;
+            }
         }
         var header = new ReplayHeader(ProductVersion.Text, world.random.seed0, startClock, startingFiles, GameBuild.Stamp);
         var recorder = new ReplayRecorder(stream, header, world.log);
@@ -75,7 +82,8 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
         _recorder.Flush();
         var start = SelfLaunch.StartInfo();
         if (start == null) return false;
-        foreach (var a in new[] { "--replay", path, "--replay-last-run" }) start.ArgumentList.Add(a);
+        // The data folder goes along only as a place to fall back on when the temporary folder cannot be used.
+        foreach (var a in new[] { "--replay", path, "--replay-last-run", "--data-dir", _dataFolder }) start.ArgumentList.Add(a);
         try
         {
             using var viewer = Process.Start(start);

@@ -23,14 +23,18 @@ public static class ReplayPlayback
         }
         if (player.header.gameVersion != ProductVersion.Text)
         {
-            stderr.WriteLine($"{ProgramName}: the replay was recorded by version {player.header.gameVersion}; this is version {ProductVersion.Text}, which cannot play it back exactly");
+            stderr.WriteLine($"{ProgramName}: the replay was recorded by version {LaunchPaths.Cut(player.header.gameVersion, 40)}; this is version {ProductVersion.Text}, which cannot play it back exactly");
             return GameLauncher.ExitBadOptions;
         }
 
-        var folder = Directory.CreateTempSubdirectory("splasharena-replay-").FullName;
+        var folder = WorkFolder.Make(player.header, options.dataDir, out var trouble);
+        if (folder == null)
+        {
+            stderr.WriteLine($"{ProgramName}: {trouble}");
+            return GameLauncher.ExitBadOptions;
+        }
         try
         {
-            StartingFiles.Write(folder, player.header);
             var (w, h) = player.startScreen;
             using var world = new World(new WorldOptions
             {
@@ -46,6 +50,7 @@ public static class ReplayPlayback
             GameBoot.Start(world);
             world.frameObserver = player;
 
+            bool shotFailed = false;
             if (options.headless)
             {
                 var host = new HeadlessHost(world);
@@ -55,21 +60,16 @@ public static class ReplayPlayback
             {
                 var control = new PlaybackControl(player, options.replayLastRun ? player.lastMarkFrame : 0);
                 var windowOptions = options with { width = world.screen.width, height = world.screen.height };
-                if (!RaylibHost.Run(world, windowOptions, null, stop, control))
+                var outcome = RaylibHost.Run(world, windowOptions, null, stop, control);
+                shotFailed = outcome == RaylibHost.Outcome.ScreenshotFailed;
+                if (outcome == RaylibHost.Outcome.NoWindow)
                 {
                     stderr.WriteLine($"{ProgramName}: could not open a window (is DISPLAY set?); --headless plays a replay without one");
                     return GameLauncher.ExitFailed;
                 }
             }
-            if (options.dumpState != null)
-            {
-                try { File.WriteAllText(options.dumpState, StateDump.ToJson(world)); }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-                {
-                    stderr.WriteLine($"{ProgramName}: could not write the state dump {options.dumpState}: {ex.Message}");
-                    return GameLauncher.ExitFailed;
-                }
-            }
+            if (options.dumpState != null && !OutputFile.TryWrite("state dump", options.dumpState, StateDump.ToJson(world), stderr))
+                return GameLauncher.ExitFailed;
 
             if (player.divergence != null)
             {
@@ -77,18 +77,76 @@ public static class ReplayPlayback
                 stderr.WriteLine($"{ProgramName}: {player.divergence}" + cause switch
                 {
                     null => "",
-                    "another build" => $" (it was recorded by another build of version {player.header.gameVersion}, which plays differently)",
+                    "another build" => $" (it was recorded by another build of version {LaunchPaths.Cut(player.header.gameVersion, 40)}, which plays differently)",
                     _ => $" (it was recorded on {cause})",
                 });
                 return GameLauncher.ExitFailed;
             }
+            if (shotFailed) return GameLauncher.ExitFailed;
             stdout.WriteLine($"replay: {player.framesPlayed} of {player.frameCount} frames played, {player.hashesChecked} state checks matched, state {StateHash.Of(world):x16}"
                 + (player.truncated ? "; the recording was cut off and ends there" : ""));
             return GameLauncher.ExitOk;
         }
-        finally
+        finally { WorkFolder.Remove(folder); }
+    }
+}
+
+/// <summary>
+/// The folder a replay plays in, holding the saves it started from: a fresh one in the system's temporary folder,
+/// or, when that cannot be used (missing, read-only, full, a file), one inside the data folder, removed afterwards.
+/// </summary>
+internal static class WorkFolder
+{
+    /// <summary>The prepared folder, or null with one line saying why none could be had.</summary>
+    public static string? Make(ReplayHeader header, string? dataDir, out string trouble)
+    {
+        trouble = "";
+        string? tempProblem;
+        try
         {
-            try { Directory.Delete(folder, recursive: true); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            var temp = Directory.CreateTempSubdirectory("splasharena-replay-").FullName;
+            if ((tempProblem = TryFill(temp, header)) == null) return temp;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { tempProblem = ex.Message; }
+
+        // The data folder is only borrowed when it exists already: a replay never makes one.
+        string? data = dataDir;
+        if (data == null && !DataFolder.TryDefault(out data, out _)) data = null;
+        string? dataProblem = "there is no data folder to fall back on";
+        if (data != null && Directory.Exists(data))
+        {
+            var inside = Path.Combine(data, "replay-playback-" + Guid.NewGuid().ToString("N")[..12]);
+            try
+            {
+                Directory.CreateDirectory(inside);
+                if ((dataProblem = TryFill(inside, header)) == null) return inside;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { dataProblem = ex.Message; }
+        }
+        trouble = $"no folder to play the replay in: the temporary folder {LaunchPaths.Cut(Path.GetTempPath())} cannot be used ({tempProblem}), nor the data folder ({dataProblem})";
+        return null;
+    }
+
+    /// <summary>Lays the starting saves in; null when done, else why not (and the folder is removed again).</summary>
+    static string? TryFill(string folder, ReplayHeader header)
+    {
+        try
+        {
+            StartingFiles.Write(folder, header);
+            // The game's log goes here too: a folder that takes no new file (a full disk) cannot host the run.
+            File.WriteAllBytes(Path.Combine(folder, "game.log"), []);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Remove(folder);
+            return ex.Message;
+        }
+    }
+
+    public static void Remove(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -14,20 +14,8 @@ public static class StartingFiles
         var files = new List<(string, byte[])>();
         foreach (var name in Names)
         {
-            var path = Path.Combine(dataFolder, name);
-            try
-            {
-                var info = new FileInfo(path);
-                // Only plain files with something in them: a FIFO (which reports no length) would block the start,
-                // and an empty save reads the same as none.
-                if (!info.Exists || info.Length == 0 || info.Length > ReplayLimits.MaxFileBytes) continue;
-                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                if (!stream.CanSeek) continue;
-                var bytes = new byte[stream.Length];
-                stream.ReadExactly(bytes);
-                files.Add((name, bytes));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PlatformNotSupportedException) { }
+            // As the game will read them: only plain files with something in them (an empty save reads as none).
+            if (SaveFileReader.Read(Path.Combine(dataFolder, name), out var bytes, out _) == SaveFileState.Read) files.Add((name, bytes));
         }
         return files;
     }
@@ -38,9 +26,4 @@ public static class StartingFiles
         foreach (var (name, bytes) in header.files)
             if (Array.IndexOf(Names, name) >= 0) File.WriteAllBytes(Path.Combine(folder, name), bytes);
     }
-}
-
-internal static class ReplayLimits
-{
-    public const int MaxFileBytes = 4 << 20;
 }

@@ -152,9 +152,11 @@ public sealed class KeyBindings
     /// <summary>
     /// Reads the saved form. Actions missing, unknown or with no usable key keep their defaults; a key that is
     /// reserved, unknown, or already taken by an action read earlier is dropped; extra keys beyond the slots too.
-    /// A default key that a saved action took over is removed from the action that still had it by default.
+    /// A default key that a saved action took over is removed from the action that still had it by default, unless
+    /// that would leave it with no key at all: every action stays reachable (Pause's Escape cannot be taken away).
     /// </summary>
-    public static KeyBindings FromNames(IReadOnlyDictionary<string, string[]?>? names)
+    /// <param name="problems">When given, gets one entry per dropped key: the action that asked for it and why.</param>
+    public static KeyBindings FromNames(IReadOnlyDictionary<string, string[]?>? names, List<(InputAction action, string problem)>? problems = null)
     {
         var b = new KeyBindings();
         if (names == null) return b;
@@ -167,9 +169,14 @@ public sealed class KeyBindings
             int slot = 0;
             foreach (var n in keyNames)
             {
-                if (slot >= SlotsPerAction) break;
+                if (slot >= SlotsPerAction) { problems?.Add((action, $"more than {SlotsPerAction} keys")); break; }
                 var k = KeyNames.Parse(n);
-                if (k == Key.None || ReservedKeys.ContainsKey(k) || Taken(wanted, k, (int)action) || Has(wanted, (int)action, k)) continue;
+                string? why = k == Key.None ? $"'{Cut(n)}' is no key name"
+                    : ReservedKeys.TryGetValue(k, out var use) ? $"{KeyNames.Display(k)} is kept for {use}"
+                    : OwnerIn(wanted, k, (int)action) is { } other ? $"{KeyNames.Display(k)} is already used by {ActionLabel((InputAction)other)}"
+                    : null;
+                if (why != null) { problems?.Add((action, why)); continue; }
+                if (Has(wanted, (int)action, k)) continue;
                 wanted[(int)action, slot++] = k;
             }
             if (slot > 0) saved[(int)action] = true;
@@ -187,8 +194,46 @@ public sealed class KeyBindings
             for (int s = 0; s < SlotsPerAction; s++)
                 if (Taken(wanted, b._keys[a, s], a)) b._keys[a, s] = Key.None;
         }
+        // ...but an action left with no key gets its defaults back, from whoever took them. Defaults never overlap,
+        // so an action given its defaults keeps them, and this settles within one round per action.
+        for (int round = 0; round < ActionCount; round++)
+        {
+            int bare = -1;
+            for (int a = 0; a < ActionCount && bare < 0; a++)
+                if (b.Primary((InputAction)a) == Key.None) bare = a;
+            if (bare < 0) break;
+            for (int s = 0; s < SlotsPerAction; s++)
+            {
+                var k = DefaultKeys[bare, s];
+                b._keys[bare, s] = k;
+                if (k == Key.None) continue;
+                for (int a = 0; a < ActionCount; a++)
+                {
+                    if (a == bare) continue;
+                    for (int t = 0; t < SlotsPerAction; t++)
+                    {
+                        if (b._keys[a, t] != k) continue;
+                        b._keys[a, t] = Key.None;
+                        problems?.Add(((InputAction)a, $"{KeyNames.Display(k)} stays with {ActionLabel((InputAction)bare)}, which would have no key left"));
+                    }
+                }
+            }
+        }
         b.version++;
         return b;
+    }
+
+    static string Cut(string s) => s.Length <= 24 ? s : s[..24] + "…";
+
+    static int? OwnerIn(Key[,] keys, Key k, int exceptAction)
+    {
+        for (int a = 0; a < ActionCount; a++)
+        {
+            if (a == exceptAction) continue;
+            for (int s = 0; s < SlotsPerAction; s++)
+                if (keys[a, s] == k) return a;
+        }
+        return null;
     }
 
     static bool Has(Key[,] keys, int action, Key k)

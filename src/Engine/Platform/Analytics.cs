@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace SplashArena.Engine;
 
@@ -44,7 +45,9 @@ public sealed class LocalAnalyticsLog(string path) : IAnalyticsClient
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
+            // Like the game's log: a plain file of its own name, never a link, FIFO or device planted there.
+            using var file = PlainFile.OpenWrite(path, PlainFile.Write.Append);
+            file.Write(Encoding.UTF8.GetBytes(DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n"));
             writeFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -6,7 +6,8 @@ namespace SplashArena.Engine;
 /// The platform log: plain lines to the console and, once a folder is set, to a log file. Lines logged
 /// before the file is opened (the saves are read first) are written to it when it opens. A log file that
 /// cannot be written (full or read-only disk, a folder in its place) is reported once on stderr and the
-/// game goes on; each later line tries the file again, so the log picks up once the disk has room.
+/// game goes on; each later line tries the file again, so the log picks up once the disk has room. A link,
+/// FIFO or device at the log's name is never written through.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -88,12 +89,8 @@ public sealed class GameLog : IDisposable
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        if (Directory.Exists(path)) throw new IOException("a folder has that name");
-        // An empty log holds nothing, and a FIFO planted at its name (also "empty") would block the open
-        // until something reads it: start such a log afresh.
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length == 0) File.Delete(path);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // Only a plain file of our own name: a link there is not written through, a FIFO or folder fails at once.
+        return PlainFile.OpenWrite(path, PlainFile.Write.Append);
     }
 
     public void Dispose()

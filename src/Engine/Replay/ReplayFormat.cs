@@ -26,6 +26,9 @@ public static class ReplayFormat
 
     /// <summary>Most saved files a replay carries, and the largest one; more is not a save of ours.</summary>
     internal const int MaxFiles = 16, MaxFileBytes = 4 << 20;
+
+    /// <summary>The largest recording read: about 30 hours of play, far past any run.</summary>
+    internal const int MaxBytes = 64 << 20;
 }
 
 /// <summary>A replay that cannot be played: its one line says why.</summary>

@@ -46,7 +46,15 @@ public sealed class ReplayPlayer : IFrameObserver
     public static ReplayPlayer Load(string path)
     {
         byte[] data;
-        try { data = File.ReadAllBytes(path); }
+        try
+        {
+            using var stream = PlainFile.OpenRead(path);
+            if (stream.Length > ReplayFormat.MaxBytes) throw new ReplayException($"replay '{path}' is {stream.Length} bytes, more than any recording");
+            data = SaveFileReader.ReadCapped(stream, ReplayFormat.MaxBytes);
+        }
+        catch (FileNotFoundException) { throw new ReplayException($"replay '{path}' does not exist"); }
+        catch (DirectoryNotFoundException) { throw new ReplayException($"replay '{path}' does not exist"); }
+        catch (NotPlainFileException ex) { throw new ReplayException($"replay '{path}' {ex.what}"); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new ReplayException($"cannot read replay '{path}': {ex.Message}"); }
         return Load(data);
     }
@@ -100,7 +108,7 @@ public sealed class ReplayPlayer : IFrameObserver
                 switch (tag)
                 {
                     case ReplayFormat.FrameRecord:
-                        ReadFrame(reader, scan);
+                        if (!ReadFrame(reader, scan)) throw new ReplayException($"replay is damaged after frame {frames}");
                         if (frames++ == 0) screen = (scan.screenWidth, scan.screenHeight);
                         break;
                     case ReplayFormat.HashRecord: reader.ReadInt64(); reader.ReadUInt64(); break;
@@ -120,10 +128,11 @@ public sealed class ReplayPlayer : IFrameObserver
     static bool IsPlainFileName(string name) =>
         name.Length is > 0 and < 64 && name.IndexOfAny(['/', '\\', '\0']) < 0 && name != "." && name != "..";
 
-    static void ReadFrame(BinaryReader r, FrameInput f)
+    /// <summary>Reads one frame record into <paramref name="f"/>; false when it holds values no recorder writes (damage, not a cut end).</summary>
+    static bool ReadFrame(BinaryReader r, FrameInput f)
     {
         var c = (ReplayFormat.Changes)r.ReadByte();
-        if ((c & ~ReplayFormat.Changes.All) != 0) throw new EndOfStreamException();
+        if ((c & ~ReplayFormat.Changes.All) != 0) return false;
         if ((c & ReplayFormat.Changes.Delta) != 0) f.delta = r.ReadSingle();
         if ((c & ReplayFormat.Changes.PointerPosition) != 0) f.pointer = new(r.ReadSingle(), r.ReadSingle());
         if ((c & ReplayFormat.Changes.PointerButtons) != 0) f.pointerBits = (FrameInput.PointerFlags)r.ReadByte();
@@ -131,6 +140,7 @@ public sealed class ReplayPlayer : IFrameObserver
         {
             f.heldCount = ReadKeys(r, f.heldKeys);
             f.pressedCount = ReadKeys(r, f.pressedKeys);
+            if (f.heldCount < 0 || f.pressedCount < 0) return false;
         }
         if ((c & ReplayFormat.Changes.Pads) != 0)
         {
@@ -158,12 +168,13 @@ public sealed class ReplayPlayer : IFrameObserver
             f.minimized = (flags & 4) != 0;
             f.dpiScale = r.ReadSingle();
         }
+        return true;
     }
 
     static int ReadKeys(BinaryReader r, Key[] into)
     {
         int n = r.ReadByte();
-        if (n > into.Length) throw new EndOfStreamException();
+        if (n > into.Length) return -1;
         for (int i = 0; i < n; i++) into[i] = (Key)r.ReadByte();
         return n;
     }

@@ -4,10 +4,12 @@ namespace SplashArena.Engine;
 /// The desktop player's settings, one per world: window, frame pacing, picture, feedback toggles, sound
 /// and key bindings. They live in their own file in the data folder (<see cref="FileName"/>), kept by a
 /// <see cref="PreferenceStore"/>, so they share its atomic writes and its corrupt-file recovery. Every getter
-/// checks what the file held and gives the default for a missing, mistyped or out-of-range value.
+/// checks what the file held: a number out of range is held in range, a missing or mistyped value gives the
+/// default. As the file is opened each value the game cannot use as it stands is logged once, with what is
+/// played instead, and the file as read is kept aside (<see cref="CheckValues"/>).
 /// The game and the window read these properties; nothing is pushed, so a reader sees a change on its next look.
 /// </summary>
-public sealed class DesktopSettings
+public sealed partial class DesktopSettings
 {
     public const string FileName = "settings.json";
     public const int MinWindowSize = 200;
@@ -36,7 +38,11 @@ public sealed class DesktopSettings
         public const string MuteUnfocused = "muteWhenUnfocused";
     }
 
-    public DesktopSettings(string path, GameLog log) => store = new PreferenceStore(path, log);
+    public DesktopSettings(string path, GameLog log)
+    {
+        store = new PreferenceStore(path, log, "settings");
+        CheckValues();
+    }
 
     /// <summary>The file's store; settings are flat keys in it.</summary>
     public PreferenceStore store { get; }
@@ -61,11 +67,9 @@ public sealed class DesktopSettings
     /// <summary>The last windowed size in screen units, or null before the first remembered one.</summary>
     public (int width, int height)? windowSize
     {
-        get
-        {
-            int w = store.GetInt(Keys.WindowWidth, 0), h = store.GetInt(Keys.WindowHeight, 0);
-            return InSize(w) && InSize(h) ? (w, h) : null;
-        }
+        get => store.TryGetWhole(Keys.WindowWidth, out int w) && store.TryGetWhole(Keys.WindowHeight, out int h)
+            ? (Math.Clamp(w, MinWindowSize, MaxWindowSize), Math.Clamp(h, MinWindowSize, MaxWindowSize))
+            : null;
         set
         {
             if (value is not var (w, h)) { Delete(Keys.WindowWidth); Delete(Keys.WindowHeight); return; }
@@ -77,8 +81,8 @@ public sealed class DesktopSettings
     /// <summary>The last windowed top-left corner on the desktop, or null before the first remembered one.</summary>
     public (int x, int y)? windowPosition
     {
-        get => store.HasKey(Keys.WindowX) && store.HasKey(Keys.WindowY) && InPlace(store.GetInt(Keys.WindowX, int.MinValue)) && InPlace(store.GetInt(Keys.WindowY, int.MinValue))
-            ? (store.GetInt(Keys.WindowX), store.GetInt(Keys.WindowY))
+        get => store.TryGetWhole(Keys.WindowX, out int x) && store.TryGetWhole(Keys.WindowY, out int y)
+            ? (Math.Clamp(x, -MaxWindowSize, MaxWindowSize), Math.Clamp(y, -MaxWindowSize, MaxWindowSize))
             : null;
         set
         {
@@ -146,7 +150,9 @@ public sealed class DesktopSettings
     /// The saved bindings, read leniently: one entry per action, "bind.MoveUp": "W,Up", by key name so the file
     /// stays readable and survives new keys. Anything unusable gives that action its defaults.
     /// </summary>
-    public KeyBindings LoadBindings()
+    public KeyBindings LoadBindings() => ReadBindings(null);
+
+    KeyBindings ReadBindings(List<(InputAction, string)>? problems)
     {
         var names = new Dictionary<string, string[]?>(StringComparer.Ordinal);
         for (int a = 0; a < KeyBindings.ActionCount; a++)
@@ -155,7 +161,7 @@ public sealed class DesktopSettings
             if (!store.HasKey(BindingPrefix + action)) continue;
             names[action] = store.GetString(BindingPrefix + action, "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         }
-        return KeyBindings.FromNames(names);
+        return KeyBindings.FromNames(names, problems);
     }
 
     /// <summary>Writes every action's keys; actions still on their defaults are written too, so the file shows them all.</summary>
@@ -179,21 +185,14 @@ public sealed class DesktopSettings
 
     // ---------------------------------------------------------------- typed access
 
-    static bool InSize(int v) => v >= MinWindowSize && v <= MaxWindowSize;
-    static bool InPlace(int v) => v >= -MaxWindowSize && v <= MaxWindowSize;
-
     bool GetBool(string key, bool fallback)
     {
         int v = store.GetInt(key, -1);
         return v == 0 ? false : v == 1 ? true : fallback;
     }
 
-    float GetVolume(string key, float fallback)
-    {
-        // a whole number in the file (an edited "1") is read as the float it means
-        float v = store.HasKey(key) ? store.GetFloat(key, store.GetInt(key, -1)) : fallback;
-        return v >= 0f && v <= 1f ? v : fallback;
-    }
+    // a whole number in the file (an edited "1") is read as the float it means; any number is held to 0..1
+    float GetVolume(string key, float fallback) => store.TryGetNumber(key, out double v) ? (float)Math.Clamp(v, 0.0, 1.0) : fallback;
 
     T GetEnum<T>(string key, T fallback) where T : struct, Enum => ParseName(store.GetString(key, ""), fallback);
 

@@ -42,6 +42,16 @@ public static class KeptCopies
         return names;
     }
 
+    /// <summary>A kept copy of <paramref name="path"/> holding exactly <paramref name="bytes"/>, or null.</summary>
+    public static string? Find(string path, byte[] bytes)
+    {
+        foreach (var kept in Of(path))
+        {
+            if (SaveFileReader.Read(kept, out var held, out _) == SaveFileState.Read && held.AsSpan().SequenceEqual(bytes)) return kept;
+        }
+        return null;
+    }
+
     /// <summary>The kept name for try <paramref name="n"/> (1 is the plain stamp).</summary>
     public static string NameFor(string path, DateTime when, int n)
     {

@@ -39,14 +39,17 @@ public sealed class PreferenceStore
     static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static readonly JsonDocumentOptions ReaderOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    public PreferenceStore(string path, GameLog log)
+    /// <param name="label">Starts each of its log lines ("prefs", "settings"), so a line says which file it is about.</param>
+    public PreferenceStore(string path, GameLog log, string label = "prefs")
     {
         this.path = path;
+        this.label = label;
         _log = log;
         Load();
     }
 
     public string path { get; }
+    public string label { get; }
     /// <summary>True while some change has not reached the file.</summary>
     public bool isDirty { get; private set; }
     /// <summary>True while the file cannot be written (full or read-only disk); writes are retried.</summary>
@@ -119,13 +122,13 @@ public sealed class PreferenceStore
         {
             AtomicFile.WriteAllBytes(path, Serialize());
             isDirty = false;
-            if (_writeFailing) _log.Info($"prefs: {path} written again");
+            if (_writeFailing) _log.Info($"{label}: {path} written again");
             _writeFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Logged once per run of failures; the tick keeps retrying quietly.
-            if (!_writeFailing) _log.Error($"prefs: cannot write {path} ({ex.Message}); the last saved file is kept and the write is tried again");
+            if (!_writeFailing) _log.Error($"{label}: cannot write {path} ({ex.Message}); the last saved file is kept and the write is tried again");
             _writeFailing = true;
         }
     }
@@ -172,7 +175,7 @@ public sealed class PreferenceStore
                     break;
                 case PrefKind.Float:
                     // JSON has no NaN or infinity; such a value lives only until quit.
-                    _log.Error($"prefs: '{key}' holds {v.floatValue}, which cannot be saved");
+                    _log.Error($"{label}: '{key}' holds {v.floatValue}, which cannot be saved");
                     break;
             }
         }
@@ -231,7 +234,7 @@ public sealed class PreferenceStore
                 else skipped.Add($"'{name}' ({Describe(p.Value)})");
             }
             if (skipped.Count > 0)
-                _log.Error($"prefs: {path} has values no game value can come from: {string.Join(", ", skipped)}; {KeepAsRead()}, starting without them and with every other key");
+                _log.Error($"{label}: {path} has values no game value can come from: {string.Join(", ", skipped)}; {KeepAsRead()}, starting without them and with every other key");
         }
     }
 
@@ -261,22 +264,53 @@ public sealed class PreferenceStore
         }
     }
 
-    void Report(string key, string what, int used)
+    void Report(string key, string what, int used) =>
+        Reject(key, what, used.ToString(CultureInfo.InvariantCulture), () => SetInt(key, used));
+
+    /// <summary>
+    /// A value the game cannot use as it stands: one log line per key and run saying what it held and what is played
+    /// with, and the file as read is kept first. With the old value safe in the kept copy, <paramref name="repair"/>
+    /// puts the value played with in its place, so the next launch reads a good one instead of keeping the same file
+    /// again; without a copy the value stays as it was.
+    /// </summary>
+    public void Reject(string key, string what, string playingWith, Action repair)
     {
         if (!_reported.Add(key)) return;
         var kept = KeepAsRead();
-        _log.Error($"prefs: '{key}' in {path} {what}; playing with {used.ToString(CultureInfo.InvariantCulture)}; {kept}");
-        // With the old value safe in the kept copy, the file takes the one played with, so the next launch
-        // reads a good value instead of keeping the same file again; without a copy the value stays as it was.
-        if (_keptCopy != null) SetInt(key, used);
+        _log.Error($"{label}: '{key}' in {path} {what}; playing with {playingWith}; {kept}");
+        if (_keptCopy != null) repair();
     }
 
-    /// <summary>Keeps the file's bytes as they were read, once per run, before any write can replace them; says what was done.</summary>
+    /// <summary>The value under <paramref name="key"/> as the file had it, cut for a message; "nothing" when missing.</summary>
+    public string Describe(string key) => _values.TryGetValue(key, out var v) ? v.Describe() : "nothing";
+
+    /// <summary>The whole number under <paramref name="key"/>, held to the int range; false for anything else.</summary>
+    public bool TryGetWhole(string key, out int value)
+    {
+        value = 0;
+        return _values.TryGetValue(key, out var v) && v.TryAsInt(out value, out _);
+    }
+
+    /// <summary>The number under <paramref name="key"/> (whole or not); false for text or a missing key.</summary>
+    public bool TryGetNumber(string key, out double value)
+    {
+        value = 0;
+        if (!_values.TryGetValue(key, out var v) || v.kind is not (PrefKind.Int or PrefKind.Float)) return false;
+        value = v.number;
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the file's bytes as they were read, once per run, before any write can replace them; says what was done.
+    /// A kept copy with the very same bytes already there (the file was never rewritten since) stands for this one.
+    /// </summary>
     string KeepAsRead()
     {
         if (_keptCopy != null) return $"the file as read is kept as {_keptCopy}";
         if (_asRead == null) return "the file as read could not be kept";
-        var kept = KeptCopies.CopyAside(path, _asRead, out var error);
+        string? error = null;
+        var kept = KeptCopies.Find(path, _asRead);
+        kept ??= KeptCopies.CopyAside(path, _asRead, out error);
         _asRead = null;
         if (kept == null) return $"the file as read could not be kept ({error})";
         _keptCopy = kept;
@@ -290,11 +324,11 @@ public sealed class PreferenceStore
         if (kept != null)
         {
             _keptCopy = kept;
-            _log.Error($"prefs: {path} {reason}; kept as {kept}, starting with no preferences");
+            _log.Error($"{label}: {path} {reason}; kept as {kept}, starting with no preferences");
             return;
         }
         _mustMoveAside = true;
-        _log.Error($"prefs: {path} {reason} and could not be moved aside ({error}); starting with no preferences and leaving it untouched");
+        _log.Error($"{label}: {path} {reason} and could not be moved aside ({error}); starting with no preferences and leaving it untouched");
     }
 
     bool TryMoveAsideAgain()
@@ -303,7 +337,7 @@ public sealed class PreferenceStore
         if (kept == null) return false;
         _mustMoveAside = false;
         _keptCopy = kept;
-        _log.Info($"prefs: the unreadable {path} is now kept as {kept}");
+        _log.Info($"{label}: the unreadable {path} is now kept as {kept}");
         return true;
     }
 

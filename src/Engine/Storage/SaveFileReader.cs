@@ -6,7 +6,8 @@ public enum SaveFileState { Missing, Read, Unreadable }
 /// <summary>
 /// Reads a save file whole without ever hanging or throwing. Anything that is not a plain readable file
 /// of sensible size (a folder, a FIFO, a device, a file we may not read, an empty or huge file) comes
-/// back as unreadable with a short reason, for the caller to keep aside and start without.
+/// back as unreadable with a short reason, for the caller to keep aside and start without. The type is
+/// told by the open file itself (<see cref="PlainFile"/>), so a FIFO never blocks the read.
 /// </summary>
 public static class SaveFileReader
 {
@@ -21,16 +22,16 @@ public static class SaveFileReader
         reason = "";
         try
         {
-            if (Directory.Exists(path)) return Unreadable("is a folder", out reason);
-            var info = new FileInfo(path);
-            if (!info.Exists) return SaveFileState.Missing;
-            // A FIFO or a device reports no length, and opening a FIFO waits for a writer for ever: an
-            // empty plain file holds nothing worth opening either.
-            if (info.Length == 0) return Unreadable("is empty or not a plain file", out reason);
-            if (info.Length > MaxBytes) return Unreadable($"is {info.Length} bytes, too big to be a save", out reason);
-            bytes = ReadCapped(path);
+            using var stream = PlainFile.OpenRead(path);
+            long length = stream.Length;
+            if (length == 0) return Unreadable("is empty", out reason);
+            if (length > MaxBytes) return Unreadable($"is {length} bytes, too big to be a save", out reason);
+            bytes = ReadCapped(stream, MaxBytes);
             return SaveFileState.Read;
         }
+        catch (FileNotFoundException) { return SaveFileState.Missing; }
+        catch (DirectoryNotFoundException) { return SaveFileState.Missing; }
+        catch (NotPlainFileException ex) { return Unreadable(ex.what, out reason); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             bytes = [];
@@ -42,16 +43,15 @@ public static class SaveFileReader
     public static ReadOnlySpan<byte> WithoutBom(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes;
 
-    // The length was looked at before opening; a file that grows meanwhile is still read no further than the cap.
-    static byte[] ReadCapped(string path)
+    /// <summary>The whole of an open file, but never more than <paramref name="cap"/> bytes: a file that grows while read fails.</summary>
+    public static byte[] ReadCapped(Stream stream, int cap)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
         var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int n;
         while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buffer.Length + n > MaxBytes) throw new IOException($"grew past {MaxBytes} bytes while being read");
+            if (buffer.Length + n > cap) throw new IOException($"grew past {cap} bytes while being read");
             buffer.Write(chunk, 0, n);
         }
         return buffer.ToArray();

@@ -4,14 +4,12 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>
-/// Screen captures on the P key. A capture pauses play, and lands in a folder per screen size:
-/// "&lt;product&gt;_Screenshot/&lt;w&gt;x&lt;h&gt;" in place of "/Assets" in the data path, or, for an installed game
-/// whose data path holds no "/Assets", under the persistent data folder. Each capture gets a new name.
+/// Screen captures on the P key. A capture pauses play, and lands in a folder per screen size,
+/// "&lt;product&gt;_Screenshot/&lt;w&gt;x&lt;h&gt;" under the persistent data folder: the game is installed, so the
+/// folder it runs from is never written to. Each capture gets a new name.
 /// </summary>
 public sealed class ScreenShot : Component
 {
-    const string AssetsPart = "/Assets";
-
     /// <summary>Files asked for in this run, oldest first.</summary>
     public static readonly List<string> captures = new();
 
@@ -37,8 +35,9 @@ public sealed class ScreenShot : Component
         var size = world.screen.width.ToString(CultureInfo.InvariantCulture) + "x" + world.screen.height.ToString(CultureInfo.InvariantCulture);
         var folder = Folder(world.platform, size);
         var fileName = size + "_" + Guid.NewGuid().ToString("D") + ".png";
-        Directory.CreateDirectory(folder);
-        int n = Directory.GetFiles(folder).Length;
+        // Nothing in the data folder may lead the capture elsewhere; the window says so when it cannot write it.
+        PlainFile.MakeFolderInside(world.platform.persistentDataPath, folder);
+        int n = CountIn(folder);
 
         var path = folder + "/" + fileName;
         world.RequestCapture(path);
@@ -47,12 +46,12 @@ public sealed class ScreenShot : Component
         return path;
     }
 
-    public static string Folder(PlatformServices platform, string size)
+    public static string Folder(PlatformServices platform, string size) =>
+        platform.persistentDataPath.Replace('\\', '/').TrimEnd('/') + "/" + platform.productName + "_Screenshot/" + size;
+
+    static int CountIn(string folder)
     {
-        var group = "/" + platform.productName + "_Screenshot/" + size;
-        var dataPath = platform.dataPath.Replace('\\', '/');
-        return dataPath.Contains(AssetsPart, StringComparison.Ordinal)
-            ? dataPath.Replace(AssetsPart, group, StringComparison.Ordinal)
-            : platform.persistentDataPath.Replace('\\', '/').TrimEnd('/') + group;
+        try { return Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return 0; }
     }
 }

@@ -86,6 +86,19 @@ public sealed class KeyBindingsTests
     }
 
     [Theory]
+    [InlineData("Confirm", "Escape", InputAction.Pause)]   // Pause's only key
+    [InlineData("MoveUp", "Digit1,Keypad1", InputAction.Card1)] // both of Card 1's keys
+    public void A_saved_action_cannot_take_the_last_key_of_another(string action, string keys, InputAction robbed)
+    {
+        var problems = new List<(InputAction, string)>();
+        var b = KeyBindings.FromNames(new Dictionary<string, string[]?> { [action] = keys.Split(',') }, problems);
+
+        for (int a = 0; a < KeyBindings.ActionCount; a++) Assert.NotEqual(Key.None, b.Primary((InputAction)a));
+        Assert.Equal(new KeyBindings().Primary(robbed), b.Primary(robbed));
+        Assert.Contains(problems, p => p.Item2.Contains($"stays with {KeyBindings.ActionLabel(robbed)}"));
+    }
+
+    [Theory]
     [InlineData("Digit1", Key.Digit1)]
     [InlineData("enter", Key.Enter)]
     [InlineData("", Key.None)]

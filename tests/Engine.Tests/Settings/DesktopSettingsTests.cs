@@ -88,7 +88,7 @@ public sealed class DesktopSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_the_wrong_type_or_out_of_range_read_as_defaults()
+    public void Values_of_the_wrong_type_read_as_defaults_and_numbers_out_of_range_are_held_in_it()
     {
         Directory.CreateDirectory(_dir.path);
         File.WriteAllText(_dir.File(DesktopSettings.FileName), """
@@ -101,14 +101,72 @@ public sealed class DesktopSettingsTests : IDisposable
         var s = Open();
 
         Assert.Equal((WindowMode.Windowed, 60, true, GraphicsQuality.Auto, DamageNumberStyle.EachHit), (s.windowMode, s.frameCap, s.vsync, s.graphicsQuality, s.damageNumbers));
-        Assert.Null(s.windowSize);
+        Assert.Equal((200, 720), s.windowSize);
         Assert.Null(s.windowPosition);
-        Assert.Equal((1f, 0.7f, 1f, true), (s.masterVolume, s.musicVolume, s.effectsVolume, s.muted));
+        Assert.Equal((1f, 0f, 1f, true), (s.masterVolume, s.musicVolume, s.effectsVolume, s.muted));
         // unknown names and mistyped values give the defaults; a reserved key and a key taken earlier are dropped
         var b = s.LoadBindings();
         Assert.Equal((Key.Escape, Key.Enter, Key.W, Key.None), (b.Get(InputAction.Pause, 0), b.Get(InputAction.Confirm, 0), b.Get(InputAction.MoveUp, 0), b.Get(InputAction.MoveUp, 1)));
         Assert.Equal(Key.S, b.Get(InputAction.MoveDown, 0));
     }
+
+    [Theory]
+    [InlineData("windowWidth", "\"800\"", "size", "none", "which is no whole number")]
+    [InlineData("windowWidth", "800.5", "size", "none", "which is no whole number")]
+    [InlineData("windowWidth", "-540", "size", "(200, 720)", "out of the range 200 to 16384; playing with 200")]
+    [InlineData("windowWidth", "0", "size", "(200, 720)", "out of the range 200 to 16384")]
+    [InlineData("windowWidth", "199", "size", "(200, 720)", "out of the range 200 to 16384")]
+    [InlineData("windowWidth", "1e308", "size", "(16384, 720)", "holds 1e308, out of the range 200 to 16384; playing with 16384")]
+    [InlineData("windowX", "99999", "place", "(16384, 0)", "out of the range -16384 to 16384")]
+    [InlineData("frameCap", "59", "frameCap", "60", "holds 59, which is not one of the caps offered")]
+    [InlineData("vsync", "2", "vsync", "True", "holds 2, which is neither 0 (off) nor 1 (on); playing with 1 (on)")]
+    [InlineData("graphicsQuality", "\"ultra\"", "quality", "Auto", "holds \"ultra\", which is not one of auto, low, high; playing with auto")]
+    [InlineData("masterVolume", "\"NaN\"", "master", "1", "which is no number; playing with 1")]
+    [InlineData("masterVolume", "1e39", "master", "1", "out of the range 0 to 1; playing with 1")]
+    [InlineData("masterVolume", "-0.5", "master", "0", "out of the range 0 to 1; playing with 0")]
+    [InlineData("bind.Confirm", "\"Escape\"", "confirm", "Enter+Space, pause Escape", "Esc stays with Pause, which would have no key left; playing with Enter,Space")]
+    [InlineData("bind.Pause", "\"P\"", "confirm", "Enter+Space, pause Escape", "P is kept for capture and pause; playing with Escape")]
+    public void A_bad_value_is_one_log_line_saying_what_is_played_and_the_file_is_kept_once(string key, string json, string read, string expected, string says)
+    {
+        Directory.CreateDirectory(_dir.path);
+        var file = _dir.File(DesktopSettings.FileName);
+        var content = $"{{ \"windowHeight\": 720, \"windowY\": 0, \"{key}\": {json} }}";
+        File.WriteAllText(file, content);
+        var log = new GameLog { echoToConsole = false };
+
+        var s = new DesktopSettings(file, log);
+
+        Assert.Equal(expected, Read(s, read));
+        var line = Assert.Single(log.recent);
+        Assert.StartsWith($"ERROR settings: '{key}' in {file} ", line);
+        Assert.Contains(says, line);
+        var kept = Assert.Single(KeptCopies.Of(file));
+        Assert.Equal(content, File.ReadAllText(kept));
+
+        // a run that never rewrites the file (headless) keeps no second copy of the same bad content
+        var again = new DesktopSettings(file, new GameLog { echoToConsole = false });
+        Assert.Single(KeptCopies.Of(file));
+        Assert.Equal(expected, Read(again, read));
+        // one that does writes back the value it played with, so the next launch finds nothing to report
+        s.Flush();
+        var fixedLog = new GameLog { echoToConsole = false };
+        Assert.Equal(expected, Read(new DesktopSettings(file, fixedLog), read));
+        Assert.Empty(fixedLog.recent);
+    }
+
+    static string Read(DesktopSettings s, string what) => what switch
+    {
+        "size" => s.windowSize?.ToString() ?? "none",
+        "place" => s.windowPosition?.ToString() ?? "none",
+        "frameCap" => s.frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "vsync" => s.vsync.ToString(),
+        "quality" => s.graphicsQuality.ToString(),
+        "master" => s.masterVolume.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => Keys(s.LoadBindings()),
+    };
+
+    static string Keys(KeyBindings b) =>
+        $"{b.Get(InputAction.Confirm, 0)}+{b.Get(InputAction.Confirm, 1)}, pause {b.Get(InputAction.Pause, 0)}";
 
     [Fact]
     public void Setters_clamp_and_reset_forgets_everything_but_the_defaults()

@@ -49,12 +49,12 @@ public sealed class DebugToolTests
     }
 
     [Theory]
-    [InlineData("/home/dev/Splash/Assets", "/home/dev/Splash/SplashArena_Screenshot/1080x1920")]
-    [InlineData("/opt/splash", "/data/SplashArena/SplashArena_Screenshot/1080x1920")]
-    public void Captures_replace_Assets_in_the_data_path_or_else_go_under_the_data_folder(string dataPath, string folder)
+    [InlineData("/home/dev/Splash/Assets")] // an install path holding "/Assets" is not written to either
+    [InlineData("/opt/splash")]
+    public void Captures_go_under_the_data_folder_wherever_the_game_is_installed(string dataPath)
     {
         var platform = new PlatformServices("/data/SplashArena") { dataPath = dataPath };
-        Assert.Equal(folder, ScreenShot.Folder(platform, "1080x1920"));
+        Assert.Equal("/data/SplashArena/SplashArena_Screenshot/1080x1920", ScreenShot.Folder(platform, "1080x1920"));
     }
 
     [Fact]
