@@ -87,6 +87,7 @@ public sealed class ReplayCommandLineTests : IDisposable
     [InlineData("header cut", "cut short or damaged in its header")]
     [InlineData("other version", "recorded by version 0.0.1-old")]
     [InlineData("missing", "does not exist")]
+    [InlineData("huge version", "recorded by version xxxxxxxxxx")]
     public void A_file_that_cannot_be_played_gives_one_line_and_exit_2(string kind, string says)
     {
         var good = File.ReadAllBytes(Record(30, out _));
@@ -97,6 +98,7 @@ public sealed class ReplayCommandLineTests : IDisposable
             case "text": File.WriteAllText(file, "{\"Coin\": 5}"); break;
             case "header cut": File.WriteAllBytes(file, good[..12]); break;
             case "other version": File.WriteAllBytes(file, WithVersion(good, "0.0.1-old")); break;
+            case "huge version": File.WriteAllBytes(file, WithVersion(good, new string('x', 100_000))); break;
         }
 
         var run = GameProcess.Run(["--headless", "--replay", file]);
@@ -105,6 +107,34 @@ public sealed class ReplayCommandLineTests : IDisposable
         var lines = run.stderr.Trim().Split('\n');
         Assert.Single(lines);
         Assert.Contains(says, lines[0]);
+        Assert.True(lines[0].Length < 300, "a long text from the file came back whole");
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("a file")]
+    [InlineData("not writable")]
+    public void A_temporary_folder_that_cannot_be_used_falls_back_to_the_data_folder_or_gives_one_line(string kind)
+    {
+        var file = Record(60, out _);
+        var tmp = kind switch
+        {
+            "missing" => Path.Combine(_dir, "no-such-tmp"),
+            "a file" => Path.Combine(_dir, "run.sarec"),
+            _ => "/proc", // not writable, even for root
+        };
+        var data = Path.Combine(_dir, "data");
+        var before = Directory.GetFileSystemEntries(data).Order().ToArray();
+
+        var played = GameProcess.Run(["--headless", "--replay", file, "--data-dir", data], environment: new Dictionary<string, string> { ["TMPDIR"] = tmp });
+        var refused = GameProcess.Run(["--headless", "--replay", file],
+            environment: new Dictionary<string, string> { ["TMPDIR"] = tmp, ["HOME"] = "", ["XDG_DATA_HOME"] = "" });
+
+        Assert.True(played.exitCode == 0, played.stderr);
+        Assert.Contains("60 of 60 frames played", played.stdout);
+        Assert.Equal(before, Directory.GetFileSystemEntries(data).Order().ToArray());
+        Assert.Equal(2, refused.exitCode);
+        Assert.StartsWith("SplashArena: no folder to play the replay in: the temporary folder", Assert.Single(refused.stderr.Trim().Split('\n')));
     }
 
     /// <summary>A divergence names its likely cause only where the header shows one: "{id}" stands for this build's id.</summary>
@@ -156,10 +186,16 @@ public sealed class ReplayCommandLineTests : IDisposable
     /// <summary>The same file with another game version in its header (magic, format, then the version string).</summary>
     static byte[] WithVersion(byte[] file, string version)
     {
-        int at = 10;
-        int oldLength = file[at];
-        var v = Encoding.UTF8.GetBytes(version);
-        return [.. file[..at], (byte)v.Length, .. v, .. file[(at + 1 + oldLength)..]];
+        const int at = 10; // after the magic and the format
+        var reader = new BinaryReader(new MemoryStream(file));
+        reader.BaseStream.Position = at;
+        reader.ReadString();
+        var output = new MemoryStream();
+        var writer = new BinaryWriter(output, Encoding.UTF8);
+        writer.Write(file.AsSpan(0, at));
+        writer.Write(version);
+        writer.Write(file.AsSpan((int)reader.BaseStream.Position));
+        return output.ToArray();
     }
 
     [Fact]

@@ -21,15 +21,20 @@ internal static class GameProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="timeout">Shorter than the default guard where a hang is what the test looks for (a FIFO, a device).</param>
+    public static Result Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null) =>
+        Run(StartInfo(args, display, environment), timeout);
+
+    /// <summary>Runs a prepared start (a shell around the game, say) under the same hang guard.</summary>
+    public static Result Run(ProcessStartInfo start, TimeSpan? timeout = null)
     {
-        using var p = Process.Start(StartInfo(args, display, environment))!;
+        using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(HangGuard))
+        if (!p.WaitForExit(timeout ?? HangGuard))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit: {string.Join(' ', args)}");
+            throw new TimeoutException($"the game did not exit: {string.Join(' ', start.ArgumentList)}");
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
@@ -58,7 +63,7 @@ internal static class GameProcess
         Assert.Equal(0, game.ExitCode);
     }
 
-    static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {

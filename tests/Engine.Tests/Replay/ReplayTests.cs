@@ -123,6 +123,7 @@ public sealed class ReplayTests
     [InlineData("header cut")]
     [InlineData("bad tag")]
     [InlineData("path in file name")]
+    [InlineData("bad change flags")] // damage mid-file, not a cut end
     public void A_damaged_or_foreign_file_is_refused_with_one_line(string damage)
     {
         var (file, _, _) = Record(30);
@@ -133,6 +134,7 @@ public sealed class ReplayTests
             "format" => [.. file[..8], 99, 0, .. file[10..]],
             "header cut" => file[..14],
             "bad tag" => [.. file, 77, 1, 2, 3],
+            "bad change flags" => [.. file, 1, 0xC0, 1, 2, 3, 4, 5, 6, 7, 8],
             "path in file name" => RenameFirstFile(file, "../x.json"),
             _ => throw new ArgumentException(damage),
         };
