@@ -46,7 +46,7 @@ public sealed class VolumeSettingsTests : IDisposable
     [InlineData("")]
     [InlineData("{\"masterVolume\": ")]
     [InlineData("\u0000\u0001binary")]
-    [InlineData("{\"masterVolume\": \"loud\", \"musicVolume\": 7, \"muted\": 3}")]
+    [InlineData("{\"masterVolume\": \"loud\", \"musicVolume\": [7], \"muted\": 3}")] // a number out of range would be held in range instead
     public void A_broken_settings_file_gives_the_default_volumes(string content)
     {
         File.WriteAllText(Path.Combine(_dir, DesktopSettings.FileName), content);
