@@ -152,9 +152,11 @@ public static partial class ProgressionContent
         result.tap = tap;
         var button = PillButton(world, look.button, card.transform, new(0f, -300f), new(460f, 140f), look.buttonColor, look.caption, 70f,
             result.Close);
-        // Enter goes to the screen's own button first, not to the replay button under the card.
-        KeyHints.Group(panel, button).firstFocus = button;
-        KeyHints.Badge(world, button.transform, new(1f, 1f), new(-20f, -4f), new(120f, 52f), 32f);
+        // Enter goes to the screen's own button first, not to the replay button under the card; the chip follows
+        // the highlight there and back.
+        var group = KeyHints.Group(panel, button);
+        group.firstFocus = button;
+        KeyHints.ConfirmBadge(world, group, button);
 
         // under the card: a small button that opens the run's replay in a window of its own, with a note under it
         float under = -ResultCardSize.Y * 0.5f;

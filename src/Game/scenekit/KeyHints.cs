@@ -29,6 +29,14 @@ internal static class KeyHints
         return hint;
     }
 
+    /// <summary>The confirm badge of a screen with one focus group: it moves to whichever of the group's buttons Enter would press.</summary>
+    public static UiKeyHint ConfirmBadge(World world, UiFocusGroup group, UiButton first)
+    {
+        var hint = Badge(world, first.transform, new(1f, 1f), new(-20f, -4f), new(120f, 52f), 32f);
+        hint.transform.parent!.sceneObject.AddComponent<ConfirmChip>().group = group;
+        return hint;
+    }
+
     /// <summary>A dark badge in a corner of a button naming its key (a card's digit when <paramref name="placeOf"/> is set).</summary>
     public static UiKeyHint Badge(World world, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float textSize,
         InputAction action = InputAction.Confirm, UiButton? placeOf = null)

@@ -14,7 +14,7 @@ public sealed class BossBar : Component
     const float PulsePeak = 0.7f;
 
     /// <summary>The boss of each of the three level templates, by template index.</summary>
-    static readonly string[] Names = ["KING SPLOTCH", "CAPTAIN SOGGY", "FROSTBITE"];
+    static readonly string[] Names = ["FLOWER KING", "CRAB CAPTAIN", "ICE KING"];
 
     public UiImage? fill;
     public UiText? nameLabel;

@@ -5,7 +5,7 @@ namespace SplashArena.Game.Tests.Progression;
 /// <summary>The pause screen's "save replay" and the result screens' "watch replay" buttons.</summary>
 public sealed class ReplayButtonTests
 {
-    sealed class FakeDesk : IReplayDesk
+    internal sealed class FakeDesk : IReplayDesk
     {
         public int saved, watched;
         public readonly List<string> marks = new(), names = new();

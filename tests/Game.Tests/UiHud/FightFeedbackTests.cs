@@ -94,7 +94,7 @@ public sealed class FightFeedbackTests
 
         var boss = s.BringBoss();
         Assert.True(shown.activeInHierarchy);
-        Assert.Equal("CAPTAIN SOGGY", bar.nameLabel!.text);
+        Assert.Equal("CRAB CAPTAIN", bar.nameLabel!.text);
         Assert.Equal(1f, bar.value);
         Assert.Equal(AIEnm.BossHpAt(2).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.hpLabel!.text);
 
