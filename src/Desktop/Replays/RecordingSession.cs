@@ -50,7 +50,7 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
                 return null;
             }
         }
-        var header = new ReplayHeader(ProductVersion.Text, world.random.seed0, startClock, startingFiles, GameBuild.Stamp);
+        var header = new ReplayHeader(ProductVersion.Text, world.random.seed0, startClock, startingFiles, GameBuild.Stamp, world.screen.width, world.screen.height);
         var recorder = new ReplayRecorder(stream, header, world.log);
         world.frameObserver = recorder;
         var session = new RecordingSession(world, recorder, path);

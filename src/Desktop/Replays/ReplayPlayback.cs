@@ -35,7 +35,8 @@ public static class ReplayPlayback
         }
         try
         {
-            var (w, h) = player.startScreen;
+            // The scene is built at the screen the recording built it at; the first frame then brings the window's.
+            var (w, h) = player.header.screenWidth > 0 ? (player.header.screenWidth, player.header.screenHeight) : player.startScreen;
             using var world = new World(new WorldOptions
             {
                 seed = player.header.seed,
@@ -59,7 +60,10 @@ public static class ReplayPlayback
             else
             {
                 var control = new PlaybackControl(player, options.replayLastRun ? player.lastMarkFrame : 0);
-                var windowOptions = options with { width = world.screen.width, height = world.screen.height };
+                var (firstWidth, firstHeight) = player.startScreen;
+                var windowOptions = firstWidth > 0
+                    ? options with { width = firstWidth, height = firstHeight, sizeGiven = true }
+                    : options with { width = world.screen.width, height = world.screen.height, sizeGiven = true };
                 var outcome = RaylibHost.Run(world, windowOptions, null, stop, control);
                 shotFailed = outcome == RaylibHost.Outcome.ScreenshotFailed;
                 if (outcome == RaylibHost.Outcome.NoWindow)

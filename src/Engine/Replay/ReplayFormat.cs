@@ -10,7 +10,9 @@ public static class ReplayFormat
 {
     public const string Extension = ".sarec";
     internal static readonly byte[] Magic = "SARPLAY\0"u8.ToArray();
-    internal const ushort Version = 2;
+    internal const ushort Version = 3;
+    /// <summary>The format before the header carried the screen the scene was built at; still played.</summary>
+    internal const ushort VersionWithoutScreen = 2;
 
     /// <summary>A state hash goes in after every this many frames (three seconds at 60 frames a second).</summary>
     public const int HashInterval = 180;
@@ -37,5 +39,7 @@ public sealed class ReplayException(string message) : Exception(message);
 /// <summary>
 /// What a replay starts from. <paramref name="build"/> tells builds of one version apart (any change to the game's
 /// code changes it), so a playback that diverges can say it was recorded by another build.
+/// <paramref name="screenWidth"/> × <paramref name="screenHeight"/> is the screen the scene was built at, which the
+/// window may change before the first frame (a remembered size, fullscreen); 0 where the file does not say.
 /// </summary>
-public sealed record ReplayHeader(string gameVersion, int seed, DateTime startClock, IReadOnlyList<(string name, byte[] bytes)> files, string build = "");
+public sealed record ReplayHeader(string gameVersion, int seed, DateTime startClock, IReadOnlyList<(string name, byte[] bytes)> files, string build = "", int screenWidth = 0, int screenHeight = 0);

@@ -68,12 +68,20 @@ public sealed class ReplayPlayer : IFrameObserver
             var magic = reader.ReadBytes(ReplayFormat.Magic.Length);
             if (!magic.AsSpan().SequenceEqual(ReplayFormat.Magic)) throw new ReplayException("not a SplashArena replay");
             ushort format = reader.ReadUInt16();
-            if (format != ReplayFormat.Version) throw new ReplayException($"replay format {format} is not one this build reads (it reads {ReplayFormat.Version})");
+            if (format is not (ReplayFormat.Version or ReplayFormat.VersionWithoutScreen))
+                throw new ReplayException($"replay format {format} is not one this build reads (it reads {ReplayFormat.VersionWithoutScreen} and {ReplayFormat.Version})");
             string version = reader.ReadString();
             string build = reader.ReadString();
             int seed = reader.ReadInt32();
             long ticks = reader.ReadInt64();
             if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new ReplayException("replay is damaged: its start time is out of range");
+            int screenWidth = 0, screenHeight = 0;
+            if (format != ReplayFormat.VersionWithoutScreen)
+            {
+                screenWidth = reader.ReadInt32();
+                screenHeight = reader.ReadInt32();
+                if (screenWidth is < 0 or > 1 << 16 || screenHeight is < 0 or > 1 << 16) throw new ReplayException("replay is damaged: its screen size is out of range");
+            }
             int count = reader.ReadInt32();
             if (count < 0 || count > ReplayFormat.MaxFiles) throw new ReplayException("replay is damaged: its saved files are unreadable");
             var files = new List<(string, byte[])>(count);
@@ -86,7 +94,7 @@ public sealed class ReplayPlayer : IFrameObserver
                 if (bytes.Length != length) throw new EndOfStreamException();
                 files.Add((name, bytes));
             }
-            header = new ReplayHeader(version, seed, new DateTime(ticks, DateTimeKind.Local), files, build);
+            header = new ReplayHeader(version, seed, new DateTime(ticks, DateTimeKind.Local), files, build, screenWidth, screenHeight);
         }
         catch (Exception ex) when (ex is EndOfStreamException or DecoderFallbackException or FormatException or IOException)
         {

@@ -29,6 +29,8 @@ public sealed class ReplayRecorder : IFrameObserver, IDisposable
             _out.Write(header.build);
             _out.Write(header.seed);
             _out.Write(header.startClock.Ticks);
+            _out.Write(header.screenWidth);
+            _out.Write(header.screenHeight);
             _out.Write(header.files.Count);
             foreach (var (name, bytes) in header.files)
             {
