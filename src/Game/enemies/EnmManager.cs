@@ -107,20 +107,16 @@ public sealed class EnmManager : Singleton<EnmManager>
     AIEnm? Query(Vector3 pos, float near, float best)
     {
         AIEnm? result = null;
-        int i = 0;
-        while (i < enms.Count)
+        // what stays is packed down in place as the scan goes, so dropping many in one pass costs one pass
+        int kept = 0;
+        for (int i = 0; i < enms.Count; i++)
         {
             var e = enms[i];
-            if (!e.isAlive)
-            {
-                // Destroyed behind the registry's back (its level went away): forget it quietly.
-                enms.RemoveAt(i);
-                continue;
-            }
+            // Destroyed behind the registry's back (its level went away): forget it quietly.
+            if (!e.isAlive) continue;
             float d = Vector3.Distance(pos, e.transform.position);
             if (d > FarRemoval && !e.isBoss)
             {
-                enms.RemoveAt(i);
                 strayCount++;
                 // Gone at once either way; a pooled one waits switched off for the next spawn instead of being rebuilt.
                 if (!world.pool.ReleaseNow(e.sceneObject)) world.DestroyImmediate(e.sceneObject);
@@ -131,8 +127,9 @@ public sealed class EnmManager : Singleton<EnmManager>
                 result = e;
                 best = d;
             }
-            i++;
+            enms[kept++] = e;
         }
+        if (kept < enms.Count) enms.RemoveRange(kept, enms.Count - kept);
         return result;
     }
 
