@@ -115,3 +115,13 @@ public sealed class Combat2000Benchmark() : CombatBenchmark(2000)
 {
     public override string name => "combat-2000";
 }
+
+public sealed class Combat4000Benchmark() : CombatBenchmark(4000)
+{
+    public override string name => "combat-4000";
+}
+
+public sealed class Combat10000Benchmark() : CombatBenchmark(10000)
+{
+    public override string name => "combat-10000";
+}

@@ -7,11 +7,12 @@ namespace SplashArena.Bench;
 /// <summary>
 /// Frame times of the real game drawn in a window (any X display; Xvfb will do), with no frame cap, in
 /// fixed replayable scenes: a seed, a fixed 1/60 s step and the autoplay bot. The start screen; ordinary
-/// play a few seconds in; and fights with the horde held at 300 and at 1000 while the player is kept
+/// play a few seconds in; and fights with the horde held at 300, 1000 and 2000 while the player is kept
 /// alive. Only the drawing of each frame is timed (the game's own step runs between, untimed). Each
 /// scene prints its median and p95, then the triangles and draws it submits per frame.
 /// <c>--shots DIR</c> also writes each scene's last frame as a PNG; <c>--frames N</c> times N frames;
-/// <c>--quality auto|low|high</c> picks the graphics quality as the settings would (default auto).
+/// <c>--quality auto|low|high</c> picks the graphics quality as the settings would (default auto); <c>--scenes a,b</c>
+/// draws only the scenes of those shot names (start, ordinary, fight300, fight1000, fight2000).
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -35,14 +36,19 @@ public sealed class RenderBenchmark : IBenchmark
         }
         Console.WriteLine($"render: {window.width}x{window.height}, {frames} frames a scene, {window.renderer}, quality {quality}, " +
             $"multisampling {(window.multisampled ? "on" : "off")}");
+        _only = ValueAfter(args, "--scenes")?.Split(',');
         Scene(window, "render start screen", frames, shots, "start", settle: 30, play: false, horde: 0);
         Scene(window, "render ordinary play", frames, shots, "ordinary", settle: 600, play: true, horde: 0);
         Scene(window, "render fight 300", frames, shots, "fight300", settle: 600, play: true, horde: 300);
         Scene(window, "render fight 1000", frames, shots, "fight1000", settle: 900, play: true, horde: 1000);
+        Scene(window, "render fight 2000", frames, shots, "fight2000", settle: 1200, play: true, horde: 2000);
     }
+
+    static string[]? _only;
 
     static void Scene(BenchWindow window, string label, int frames, string? shots, string shotName, int settle, bool play, int horde)
     {
+        if (_only != null && !_only.Contains(shotName)) return;
         var dir = Path.Combine(Path.GetTempPath(), "sa-render-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -60,12 +66,15 @@ public sealed class RenderBenchmark : IBenchmark
             }
 
             var times = new double[frames];
-            long triangles = 0, draws = 0, bytes = 0;
+            long triangles = 0, draws = 0, bytes = 0, cpu = 0, mainCpu = 0;
             for (int i = 0; i < frames; i++)
             {
                 driver.Step();
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long c0 = ThreadCpuClock.ProcessNanoseconds(), m0 = ThreadCpuClock.NowNanoseconds();
                 times[i] = window.DrawFrame(FrameStep);
+                mainCpu += ThreadCpuClock.NowNanoseconds() - m0;
+                cpu += ThreadCpuClock.ProcessNanoseconds() - c0;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                 triangles += window.stats.triangles;
                 draws += window.stats.drawCalls;
@@ -76,6 +85,9 @@ public sealed class RenderBenchmark : IBenchmark
             Console.WriteLine($"{label,-48} median {median,8:F4} ms   p95 {p95,8:F4} ms   {(double)bytes / frames,8:F1} B/step");
             Console.WriteLine($"{"  triangles, draws per frame",-48} {triangles / frames,10:N0} triangles   {draws / frames,6:N0} draws   " +
                 $"(enemies {EnmManager.instance?.enms.Count ?? 0}, particles {world.particles.liveParticleCount})");
+            // what a frame cost in CPU, which a busy machine moves far less than the wall clock
+            if (ThreadCpuClock.available)
+                Console.WriteLine($"{"  cpu per frame",-48} {cpu / 1e6 / frames,10:F2} ms every thread   {mainCpu / 1e6 / frames,6:F2} ms the drawing thread");
         }
         finally
         {

@@ -8,7 +8,7 @@ namespace SplashArena.Bench;
 /// </summary>
 public static class ThreadCpuClock
 {
-    const int ThreadCpuTimeId = 3;
+    const int ThreadCpuTimeId = 3, ProcessCpuTimeId = 2;
 
     [StructLayout(LayoutKind.Sequential)]
     struct ClockTime
@@ -28,10 +28,15 @@ public static class ThreadCpuClock
         catch (EntryPointNotFoundException) { return false; }
     }
 
-    public static long NowNanoseconds()
+    public static long NowNanoseconds() => Read(ThreadCpuTimeId);
+
+    /// <summary>CPU time every thread of the process has used, in nanoseconds: a software rasteriser's workers included.</summary>
+    public static long ProcessNanoseconds() => Read(ProcessCpuTimeId);
+
+    static long Read(int clock)
     {
         if (!available) return 0;
-        _ = ClockGetTime(ThreadCpuTimeId, out var t);
+        _ = ClockGetTime(clock, out var t);
         return t.seconds * 1_000_000_000 + t.nanoseconds;
     }
 }

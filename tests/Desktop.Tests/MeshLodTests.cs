@@ -8,7 +8,7 @@ public sealed class MeshLodTests
     [InlineData(0.6f, 12f, 1)]     // an enemy close to the player
     [InlineData(0.6f, 30f, 2)]     // an enemy across the arena
     [InlineData(0.08f, 12f, 3)]    // an eye a few pixels wide
-    [InlineData(0.04f, 30f, 4)]    // a pupil far off: the coarsest
+    [InlineData(0.04f, 30f, 5)]    // a pupil far off: the coarsest
     [InlineData(0.6f, 0f, 0)]      // at the eye: never coarse
     public void Shapes_lose_detail_as_they_shrink_on_screen(float radius, float distance, int level)
     {

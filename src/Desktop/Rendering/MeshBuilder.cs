@@ -6,7 +6,8 @@ namespace SplashArena.Desktop;
 /// <summary>
 /// Collects triangles for one primitive and uploads them as a Raylib mesh. Shapes are built in
 /// Raylib's right-handed space with counter-clockwise front faces; all of them are symmetric in x,
-/// so the world mirror leaves them unchanged. Used at load time only.
+/// so the world mirror leaves them unchanged. Used at load time, and when a group of parts is first baked
+/// into one shape (see <see cref="PartBakes"/>).
 /// </summary>
 internal sealed class MeshBuilder
 {
@@ -14,6 +15,10 @@ internal sealed class MeshBuilder
     readonly List<Vector3> _normals = new();
     readonly List<Vector2> _uvs = new();
     readonly List<ushort> _indices = new();
+    /// <summary>Per-vertex colours, only for baked groups; a mesh without them draws in its material's colour.</summary>
+    List<Raylib_cs.Color>? _colours;
+
+    public int vertexCount => _positions.Count;
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
@@ -37,6 +42,28 @@ internal sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>
+    /// Adds <paramref name="part"/>'s triangles moved by <paramref name="place"/> (row vectors), painted
+    /// <paramref name="colour"/>; normals go through the inverse transpose, so squashed parts stay lit right.
+    /// </summary>
+    public void Append(MeshBuilder part, in Matrix4x4 place, Raylib_cs.Color colour)
+    {
+        _colours ??= new List<Raylib_cs.Color>();
+        while (_colours.Count < _positions.Count) _colours.Add(new Raylib_cs.Color(255, 255, 255, 255));
+        Matrix4x4.Invert(place, out var inverse);
+        var normalPlace = Matrix4x4.Transpose(inverse);
+        int first = _positions.Count;
+        for (int i = 0; i < part._positions.Count; i++)
+        {
+            _positions.Add(Vector3.Transform(part._positions[i], place));
+            var n = Vector3.TransformNormal(part._normals[i], normalPlace);
+            _normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+            _uvs.Add(part._uvs[i]);
+            _colours.Add(colour);
+        }
+        foreach (var index in part._indices) _indices.Add((ushort)(first + index));
+    }
+
     public unsafe Mesh Upload()
     {
         var mesh = new Mesh(_positions.Count, _indices.Count / 3);
@@ -44,6 +71,15 @@ internal sealed class MeshBuilder
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        if (_colours != null)
+        {
+            mesh.AllocColors();
+            for (int i = 0; i < _colours.Count; i++)
+            {
+                var c = _colours[i];
+                mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
+            }
+        }
         for (int i = 0; i < _positions.Count; i++)
         {
             var p = _positions[i];
@@ -119,12 +155,19 @@ internal sealed class MeshBuilder
         }
         int row = segments + 1;
         for (int r = 0; r < rings; r++)
+        {
+            // a ring on a pole is a point: its quads are single triangles, with nothing to draw in the other half
+            bool topPole = fromPhi + (toPhi - fromPhi) * r / rings < 1e-4f;
+            bool bottomPole = MathF.PI - (fromPhi + (toPhi - fromPhi) * (r + 1) / rings) < 1e-4f;
             for (int s = 0; s < segments; s++)
             {
                 int a = r * row + s, c = a + row;
                 // seen from outside, going down a ring and then along it is counter-clockwise
-                b.Quad(a, a + 1, c + 1, c);
+                if (topPole) b.Triangle(a, c + 1, c);
+                else if (bottomPole) b.Triangle(a, a + 1, c);
+                else b.Quad(a, a + 1, c + 1, c);
             }
+        }
         return b;
     }
 

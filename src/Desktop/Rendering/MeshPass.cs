@@ -23,7 +23,15 @@ public sealed class MeshPass : IRenderPass
     float _tanHalfFov;
     int _screenHeight;
 
-    public MeshPass(RenderContext ctx) { }
+    readonly Func<int, int> _drawOrder;
+
+    public MeshPass(RenderContext ctx)
+    {
+        // Shapes big on screen first and the floor last: the depth test then skips shading whatever they hide,
+        // and a crowd hides most of the floor.
+        _drawOrder = id => PartBakes.IsBake(id) ? ctx.bakes.LevelOf(id)
+            : PrimitiveMeshes.ShapeOf(id) == PrimitiveMesh.Plane ? MeshLod.Levels : PrimitiveMeshes.LodOf(id);
+    }
 
     public void Draw3D(World world, RenderContext ctx)
     {
@@ -52,13 +60,15 @@ public sealed class MeshPass : IRenderPass
                 Place(ctx, r, sub, lod, m, Batch);
             }
         }
-        _batches.Finish(DrawOrder);
+        var baked = ctx.groups;
+        for (int i = 0; i < baked.Count; i++) PlaceGroup(ctx, baked[i]);
+        _batches.Finish(_drawOrder);
         var groups = _batches.groups;
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
             if (g.key.twoSided) Rlgl.DisableBackfaceCulling();
-            ctx.lit.DrawMany(ctx.meshes.Get(g.key.meshId), _batches.models.AsSpan(g.start, g.count), g.colour, g.emission, g.key.unlit);
+            ctx.lit.DrawMany(ctx.MeshOf(g.key.meshId), _batches.models.AsSpan(g.start, g.count), g.colour, g.emission, g.key.unlit);
             if (g.key.twoSided) Rlgl.EnableBackfaceCulling();
         }
         if (_translucent.Count == 0) return;
@@ -73,11 +83,22 @@ public sealed class MeshPass : IRenderPass
         _translucent.Clear();
     }
 
-    /// <summary>
-    /// Shapes big on screen first and the floor last: the depth test then skips shading whatever they hide,
-    /// and a crowd hides most of the floor.
-    /// </summary>
-    static readonly Func<int, int> DrawOrder = static id => PrimitiveMeshes.ShapeOf(id) == PrimitiveMesh.Plane ? MeshLod.Levels : PrimitiveMeshes.LodOf(id);
+    /// <summary>A baked group: one instance of each of its pieces, at the detail the whole group's size on screen calls for.</summary>
+    void PlaceGroup(RenderContext ctx, RenderContext.BakedGroup g)
+    {
+        var w = g.transform.localToWorld;
+        var bake = g.bake;
+        var centre = Vector3.Transform(bake.centre, w);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
+            MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared())));
+        float radius = bake.radius * scale;
+        if (!ctx.InView(centre, radius)) return;
+        float distanceSquared = Vector3.DistanceSquared(RaylibSpace.Point(centre), ctx.eye);
+        int lod = MeshLod.ForPixelRadius(MeshLod.PixelRadius(radius, MathF.Sqrt(distanceSquared), _tanHalfFov, _screenHeight));
+        var model = RaylibSpace.Model(w);
+        foreach (var piece in bake.pieces)
+            _batches.Add(piece.meshIds[lod], Engine.Color.white, piece.emission, piece.unlit, false, model, distanceSquared);
+    }
 
     /// <summary>Round shapes lose detail as they shrink on screen; boxes and cards have only one.</summary>
     int LevelOf(RenderContext ctx, in Matrix4x4 w)

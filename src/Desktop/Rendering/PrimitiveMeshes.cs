@@ -15,7 +15,7 @@ public sealed class PrimitiveMeshes : IDisposable
     static readonly int ShapeCount = Enum.GetValues<PrimitiveMesh>().Length;
 
     /// <summary>Sphere rings and round segments at each level, finest first.</summary>
-    static readonly (int rings, int segments)[] Detail = [(16, 28), (10, 18), (7, 12), (5, 8), (4, 6)];
+    static readonly (int rings, int segments)[] Detail = [(16, 28), (10, 18), (7, 12), (5, 8), (4, 6), (2, 4)];
 
     /// <summary>Where the enemies' belly patch faces: forward and down, under the cheeks (Raylib space).</summary>
     static readonly Vector3 BellyPole = Vector3.Normalize(new Vector3(0f, -0.6f, 0.8f));
@@ -50,17 +50,24 @@ public sealed class PrimitiveMeshes : IDisposable
     {
         int lod = LodOf(id);
         var shape = ShapeOf(id);
-        var (rings, segments) = Detail[lod];
         if (shape == PrimitiveMesh.BellySphere)
         {
-            var (cap, rest) = MeshBuilder.CappedSphere(BellyPole, BellyAngle, rings, segments);
-            _meshes[IdOf(shape, lod, 0)] = cap.Upload();
-            _meshes[IdOf(shape, lod, 1)] = rest.Upload();
+            _meshes[IdOf(shape, lod, 0)] = Shape(shape, lod, 0).Upload();
+            _meshes[IdOf(shape, lod, 1)] = Shape(shape, lod, 1).Upload();
             return;
         }
         // a shape of one sub-mesh answers every sub-mesh slot with it
-        var mesh = Builder(shape, rings, segments).Upload();
+        var mesh = Shape(shape, lod, 0).Upload();
         for (int s = 0; s < MaxSubMeshes; s++) _meshes[IdOf(shape, lod, s)] = mesh;
+    }
+
+    /// <summary>The triangles of one sub-mesh of a shape at a level of detail, not uploaded: for baking parts together.</summary>
+    internal static MeshBuilder Shape(PrimitiveMesh shape, int lod, int subMesh)
+    {
+        var (rings, segments) = Detail[Math.Clamp(lod, 0, MeshLod.Levels - 1)];
+        if (shape != PrimitiveMesh.BellySphere) return Builder(shape, rings, segments);
+        var (cap, rest) = MeshBuilder.CappedSphere(BellyPole, BellyAngle, rings, segments);
+        return subMesh == 0 ? cap : rest;
     }
 
     static MeshBuilder Builder(PrimitiveMesh shape, int rings, int segments) => shape switch

@@ -10,6 +10,7 @@ namespace SplashArena.Desktop;
 public sealed class RenderContext : IDisposable
 {
     readonly List<MeshRenderer> _renderers = new();
+    readonly List<BakedGroup> _groups = new();
     ViewVolume _volume;
 
     public RenderContext(FontBook fonts)
@@ -19,9 +20,16 @@ public sealed class RenderContext : IDisposable
         meshes = new PrimitiveMeshes();
     }
 
+    /// <summary>A group drawn from its bake this frame; its parts are not among <see cref="renderers"/>.</summary>
+    public readonly record struct BakedGroup(Transform transform, PartBakes.Bake bake);
+
     public FontBook fonts { get; }
     public LitShader lit { get; }
     public PrimitiveMeshes meshes { get; }
+    public PartBakes bakes { get; } = new();
+
+    /// <summary>A primitive's or a bake's mesh, by id.</summary>
+    public Mesh MeshOf(int id) => PartBakes.IsBake(id) ? bakes.Get(id) : meshes.Get(id);
     /// <summary>This frame's draws and triangles, reset at the start of each frame.</summary>
     public RenderStats stats { get; } = RenderStats.frame;
 
@@ -43,6 +51,9 @@ public sealed class RenderContext : IDisposable
 
     /// <summary>Every active, enabled mesh renderer in the scene, in hierarchy order; gathered once per frame.</summary>
     public IReadOnlyList<MeshRenderer> renderers => _renderers;
+
+    /// <summary>Every active group whose parts draw as one baked shape this frame; gathered with <see cref="renderers"/>.</summary>
+    public IReadOnlyList<BakedGroup> groups => _groups;
 
     internal void BeginFrame(World world, int renderWidth, int renderHeight, float realFrameTime)
     {
@@ -68,18 +79,28 @@ public sealed class RenderContext : IDisposable
             _volume = new ViewVolume(camera, (float)renderWidth / Math.Max(1, renderHeight));
         }
         _renderers.Clear();
+        _groups.Clear();
         var roots = world.roots;
-        for (int i = 0; i < roots.Count; i++) Gather(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Gather(roots[i], ownRenderers: true);
     }
 
-    void Gather(Transform t)
+    void Gather(Transform t, bool ownRenderers)
     {
         var o = t.sceneObject;
         if (!o.activeSelf || o.isDestroyed) return;
         var comps = o.components;
+        PartBakes.Bake? bake = null;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is MeshRenderer r && r.enabled && !r.isDestroyed) _renderers.Add(r);
-        for (int i = 0; i < t.childCount; i++) Gather(t.GetChild(i));
+        {
+            if (comps[i] is MeshRenderer r && r.enabled && !r.isDestroyed)
+            {
+                if (ownRenderers) _renderers.Add(r);
+            }
+            else if (comps[i] is MeshGroup g && g.enabled && !g.isDestroyed) bake = bakes.For(g);
+        }
+        if (bake != null) _groups.Add(new BakedGroup(t, bake));
+        // the bake draws the children's own renderers; what hangs below them is gathered as usual
+        for (int i = 0; i < t.childCount; i++) Gather(t.GetChild(i), ownRenderers: bake == null);
     }
 
     /// <summary>Whether a ball in world space can show on screen; false lets a pass skip drawing it.</summary>
@@ -98,6 +119,7 @@ public sealed class RenderContext : IDisposable
 
     public void Dispose()
     {
+        bakes.Dispose();
         meshes.Dispose();
         lit.Dispose();
     }

@@ -49,7 +49,18 @@ internal static partial class MeshParts
                 : Node(world, row.name, parent, row.at * size, row.scale, row.rotation);
             parts[i] = o.transform;
         }
+        // a joint that carries several drawn parts moves them as one: the window may draw them as one shape
+        for (int i = 0; i < rows.Length; i++)
+            if (rows[i].mesh == null && DrawnChildren(rows, i) >= 2) parts[i].sceneObject.AddComponent<MeshGroup>();
         return parts;
+    }
+
+    static int DrawnChildren(ReadOnlySpan<PartRow> rows, int joint)
+    {
+        int n = 0;
+        for (int i = joint + 1; i < rows.Length; i++)
+            if (rows[i].mesh != null && rows[i].parent != null && LatestBefore(rows, i, rows[i].parent!) == joint) n++;
+        return n;
     }
 
     /// <summary>The built part of that name (the first, where names repeat).</summary>

@@ -11,6 +11,30 @@ public sealed class PartRowTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
+    public void A_joint_carrying_several_drawn_parts_is_marked_to_draw_them_as_one_and_a_joint_with_one_is_not()
+    {
+        var root = new SceneObject(_game.world, "Root").transform;
+        var parts = MeshParts.Build(_game.world, root,
+        [
+            PartRow.Joint("Head", null, Vector3.Zero),
+            new("EyeL", "Head", PrimitiveMesh.Sphere, _paint, new Vector3(-0.2f, 0f, 0f), new Vector3(0.1f)),
+            new("EyeR", "Head", PrimitiveMesh.Sphere, _paint, new Vector3(0.2f, 0f, 0f), new Vector3(0.1f)),
+            PartRow.Joint("Arm", null, Vector3.Zero),
+            new("Hand", "Arm", PrimitiveMesh.Sphere, _paint, Vector3.Zero, new Vector3(0.2f)),
+            PartRow.Joint("Hip", null, Vector3.Zero),
+            PartRow.Joint("Leg", "Hip", Vector3.Zero),
+            new("Foot", "Leg", PrimitiveMesh.Sphere, _paint, Vector3.Zero, new Vector3(0.2f)),
+            new("Toe", "Leg", PrimitiveMesh.Sphere, _paint, Vector3.Zero, new Vector3(0.1f)),
+        ]);
+
+        Assert.NotNull(parts.Named("Head").sceneObject.GetComponent<MeshGroup>());
+        Assert.Null(parts.Named("Arm").sceneObject.GetComponent<MeshGroup>());
+        // what hangs from a joint below counts for that joint only
+        Assert.Null(parts.Named("Hip").sceneObject.GetComponent<MeshGroup>());
+        Assert.NotNull(parts.Named("Leg").sceneObject.GetComponent<MeshGroup>());
+    }
+
+    [Fact]
     public void Rows_hang_from_the_latest_row_of_their_parents_name_and_are_sized_but_joints_are_not()
     {
         var root = new SceneObject(_game.world, "Root").transform;

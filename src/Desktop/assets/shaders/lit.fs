@@ -5,6 +5,7 @@
 
 in vec3 fragPosition;
 in vec3 fragNormal;
+in vec4 fragColor;
 
 uniform vec4 colDiffuse;
 uniform vec3 emission;
@@ -21,7 +22,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec3 base = colDiffuse.rgb;
+    vec3 base = colDiffuse.rgb * fragColor.rgb;
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     vec3 toEye = viewPos - fragPosition;
@@ -56,5 +57,5 @@ void main()
 
     float fog = smoothstep(fogRange.x, fogRange.y, dist);
     colour = mix(colour, skyColor, fog * 0.85);
-    finalColor = vec4(colour, colDiffuse.a);
+    finalColor = vec4(colour, colDiffuse.a * fragColor.a);
 }
