@@ -36,7 +36,27 @@ public static partial class ProgressionContent
         var note = TextAt(world, "Hint", card, new(0f, -350f), new(700f, 60f), "Esc to resume", 40f, Muted);
         ReplayButton.Link(save, ReplayButton.Action.Save, note);
         KeyHints.Group(menu, resume, settings, save, quit).firstFocus = resume;
+        pause.quitAsk = QuitQuestion(world, menu.transform, pause);
         return menu;
+    }
+
+    public const string QuitQuestionText = "Quit the game?", QuitSavedText = "Your coins and level are saved";
+
+    /// <summary>What QUIT asks first, over the pause card: Enter quits, Esc goes back.</summary>
+    static SceneObject QuitQuestion(World world, Transform menu, PauseMenu pause)
+    {
+        var ask = Filled(world, "QuitAsk", menu);
+        Dim(world, ask.transform);
+        var card = PanelCard(world, ask.transform, new(0f, 20f), new(860f, 560f), Cherry).transform;
+        TextAt(world, "Question", card, new(0f, 170f), new(800f, 90f), QuitQuestionText, 70f, Ink);
+        TextAt(world, "Saved", card, new(0f, 85f), new(800f, 60f), QuitSavedText, 42f, Muted);
+        var yes = PillButton(world, "QuitYesBtn", card, new(-200f, -60f), new(340f, 130f), Cherry, "QUIT", 60f, pause.ConfirmQuit);
+        var no = PillButton(world, "QuitNoBtn", card, new(200f, -60f), new(340f, 130f), Grass, "STAY", 60f, pause.StayInGame);
+        var group = KeyHints.Group(ask, yes, no);
+        group.firstFocus = yes;
+        KeyHints.ConfirmBadge(world, group, yes);
+        KeyHints.Line(world, card, new(0f, -190f), new(800f, 56f), 36f, InputAction.Confirm, "{0} quits · Esc stays");
+        return ask;
     }
 
     /// <summary>A small dark pill low in the middle, clear of the HUD bars, with white text.</summary>

@@ -12,7 +12,7 @@ namespace SplashArena.Game;
 /// on without one: Esc, then Resume, which brings play back. It runs before the game's own components so Esc is
 /// read once, here.
 /// <code>
-/// PauseScreen (this)   0 Menu: Dim, Card (Resume, Settings, Quit)   1 CaptureNote   2 SettingsScreen
+/// PauseScreen (this)   0 Menu: Dim, Card (Resume, Settings, Quit), QuitAsk   1 CaptureNote   2 SettingsScreen
 /// </code>
 /// </summary>
 [ExecutionOrder(-100)]
@@ -22,6 +22,8 @@ public sealed class PauseMenu : Component
     /// <summary>The note shown while a capture has stopped play: how to go on.</summary>
     public SceneObject captureNote = null!;
     public SettingsScreen settings = null!;
+    /// <summary>The question QUIT asks first, over the pause card; without one QUIT quits at once.</summary>
+    public SceneObject? quitAsk;
 
     static PauseMenu? _current;
 
@@ -46,9 +48,11 @@ public sealed class PauseMenu : Component
     /// <summary>A capture stopped running play and no screen has set the time scale back since.</summary>
     public bool captureHold { get; private set; }
     public bool noteShown => captureNote.activeSelf;
+    /// <summary>QUIT was pressed and the game asks whether to quit.</summary>
+    public bool quitAsked => menuOpen && quitAsk != null && quitAsk.activeSelf;
 
     /// <summary>What holds play, for the dump: "menu", "settings", "capture" or null.</summary>
-    public string? reason => held ? (settings.isOpen ? "settings" : menuOpen ? "menu" : null) : captureHold ? "capture" : null;
+    public string? reason => held ? (settings.isOpen ? "settings" : quitAsked ? "quit question" : menuOpen ? "menu" : null) : captureHold ? "capture" : null;
 
     ReplayButton? _replaySave;
 
@@ -61,6 +65,7 @@ public sealed class PauseMenu : Component
     protected override void OnCreate()
     {
         _current = this;
+        quitAsk?.SetActive(false);
         menu.SetActive(false);
         captureNote.SetActive(false);
     }
@@ -105,10 +110,11 @@ public sealed class PauseMenu : Component
         _focusLost = lost;
     }
 
-    /// <summary>Esc: one step back — cancel a rebinding or a replay's name, leave settings, resume, or open the pause screen (not over a result screen).</summary>
+    /// <summary>Esc: one step back — cancel a rebinding or a replay's name, answer the quit question with no, leave settings, resume, or open the pause screen (not over a result screen).</summary>
     public void Back()
     {
         if (namingReplay) { _replaySave!.CancelNaming(); return; }
+        if (quitAsked) { StayInGame(); return; }
         if (settings.isOpen) { settings.Back(); return; }
         if (menuOpen) Resume();
         // a result screen already holds play and answers with its own buttons; the pause card would only stack on it
@@ -121,6 +127,7 @@ public sealed class PauseMenu : Component
         Hold();
         captureHold = false;
         captureNote.SetActive(false);
+        quitAsk?.SetActive(false);
         menu.SetActive(true);
     }
 
@@ -149,7 +156,16 @@ public sealed class PauseMenu : Component
         if (!menuOpen) Resume();
     }
 
-    public void Quit() => world.RequestQuit();
+    /// <summary>QUIT on the pause card: asks once; Enter (or its QUIT) quits, Esc (or STAY) goes back to the card.</summary>
+    public void Quit()
+    {
+        if (quitAsk == null || quitAsked) { ConfirmQuit(); return; }
+        quitAsk.SetActive(true);
+    }
+
+    public void ConfirmQuit() => world.RequestQuit();
+
+    public void StayInGame() => quitAsk?.SetActive(false);
 
     /// <summary>
     /// P: every press is a capture, which stops play. Over running play the note follows, a frame later and off the

@@ -127,11 +127,16 @@ public sealed class PauseTests
         Assert.Equal(0f, s.world.time.timeScale);
         // taps where the screen's own buttons are (a result button, the first card, the shade) reach the pause screen only
         s.host.Tap(new Vector2(270f, 350f));
+        // that one lands on QUIT, which only asks; Esc answers no
+        s.host.Step();
+        Assert.True(Menu.quitAsked);
+        s.Key(Key.Escape);
         s.host.Tap(new Vector2(100f, 480f));
         s.host.Tap(new Vector2(20f, 900f));
         s.Seconds(0.5f);
         Assert.Equal(spin, s.Cards.transform.localEulerAngles.Y);
         Assert.True(Menu.menuOpen);
+        Assert.False(s.world.quitRequested);
 
         s.Key(Key.Escape);
         Assert.False(PauseMenu.isPaused);
@@ -260,12 +265,60 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void Quit_asks_the_host_to_end_the_run()
+    public void Quit_asks_once_and_Esc_or_STAY_go_back_to_the_pause_card()
     {
         using var s = new ProgressionScene();
         s.Key(Key.Escape);
-        Assert.False(s.world.quitRequested);
         s.Tap(s.PauseButton("QuitBtn"));
+        Assert.False(s.world.quitRequested);
+        Assert.True(Menu.quitAsked);
+        Assert.Equal("quit question", StateDump.Collect(s.world)["pauseScreen"]);
+        var ask = s.Find(ProgressionContent.PauseScreenName + "/Menu/QuitAsk/Card");
+        Assert.Equal(ProgressionContent.QuitQuestionText, ask.transform.Find("Question")!.sceneObject.GetComponent<UiText>()!.text);
+        Assert.Equal("Your coins and level are saved", ask.transform.Find("Saved")!.sceneObject.GetComponent<UiText>()!.text);
+        Assert.Equal("QuitYesBtn", StateDump.Collect(s.world)["focusedButton"]?.ToString()?.Split('/')[^1]);
+
+        // Esc answers no: back on the pause card, play still held, and Esc again resumes
+        s.Key(Key.Escape);
+        Assert.False(Menu.quitAsked);
+        Assert.True(Menu.menuOpen);
+        Assert.False(s.world.quitRequested);
+        Assert.Equal(0f, s.world.time.timeScale);
+
+        s.Tap(s.PauseButton("QuitBtn"));
+        s.Tap(ask.transform.Find("QuitNoBtn")!.sceneObject);
+        Assert.False(Menu.quitAsked);
+        Assert.True(Menu.menuOpen);
+        s.Key(Key.Escape);
+        Assert.False(Menu.menuOpen);
+        Assert.Equal(1f, s.world.time.timeScale);
+        Assert.False(s.world.quitRequested);
+    }
+
+    [Fact]
+    public void Enter_on_QUIT_then_Enter_on_the_question_quits()
+    {
+        using var s = new ProgressionScene();
+        s.Key(Key.Escape);
+        for (int i = 0; i < 3; i++) s.Key(Key.Down);
+        Assert.EndsWith("QuitBtn", StateDump.Collect(s.world)["focusedButton"]?.ToString());
+        s.Key(Key.Enter);
+        Assert.True(Menu.quitAsked);
+        Assert.False(s.world.quitRequested);
+        s.Key(Key.Enter);
         Assert.True(s.world.quitRequested);
+    }
+
+    [Fact]
+    public void The_question_is_gone_when_the_pause_card_opens_again()
+    {
+        using var s = new ProgressionScene();
+        s.Key(Key.Escape);
+        s.Tap(s.PauseButton("QuitBtn"));
+        Menu.Resume();
+        s.host.Step();
+        s.Key(Key.Escape);
+        Assert.True(Menu.menuOpen);
+        Assert.False(Menu.quitAsked);
     }
 }
