@@ -110,24 +110,26 @@ public static partial class EnemyContent
         var holder = new SceneObject(world, "BossPos", boss);
         var root = holder.AddComponent<UiRoot>();
         root.renderMode = UiRenderMode.ScreenOverlay;
-        // under the HUD's root, so the paused screens in it cover the pointer
-        root.sortingOrder = -1;
+        // over the HUD's root: an arrow at the top edge sits under the top band and must still be seen
+        // (the look hides it while a screen of the game is up)
+        root.sortingOrder = 1;
         root.receivesPointer = false;
         holder.AddComponent<BossPos>();
 
-        // child 0: the point on the screen edge toward the boss; what shows of it hangs inside the screen below the HUD
-        var arrow = UiParts.Centred(world, "Pointer", holder.transform, Vector2.Zero, new(10f, 10f));
-        var badge = UiParts.Centred(world, "Badge", arrow.transform, Vector2.Zero, new(96f, 96f));
-        var look = badge.AddComponent<BossPointerLook>();
-        look.arrow = UiParts.ImageAt(world, "Arrow", badge.transform, Vector2.Zero, new(64f, 64f), UiSprite.Icon(UiShape.ArrowUp),
-            Palette.Cherry).Outlined(Color.white, 4f).transform;
+        // child 0: the point on the screen edge toward the boss; the arrow stands on it, the badge just behind it
+        var pointer = UiParts.Centred(world, "Pointer", holder.transform, Vector2.Zero, new(10f, 10f));
+        var look = pointer.AddComponent<BossPointerLook>();
+        var badge = UiParts.Centred(world, "Badge", pointer.transform, Vector2.Zero, new(96f, 96f));
         UiParts.Image(badge, UiSprite.Circle, Palette.Cherry).Outlined(Color.white, 6f);
-
         var icon = UiParts.ImageAt(world, "Crown", badge.transform, Vector2.Zero, new(44f, 44f), UiSprite.Icon(UiShape.Star), Color.white);
         var word = UiParts.Centred(world, "Word", badge.transform, new(0f, -30f), new(90f, 30f));
         UiParts.Label(word, "BOSS", 24f, Color.white).Outlined(new Color(0.45f, 0.02f, 0.1f, 0.9f), 3f);
         icon.transform.localPosition = new Vector3(0f, 10f, 0f);
-        arrow.SetActive(false);
+        look.badge = badge.transform;
+        // as wide as twice the inset, so at the reference size it reaches the edge and no further
+        look.arrow = UiParts.ImageAt(world, "Arrow", pointer.transform, Vector2.Zero, new(36f, 36f), UiSprite.Icon(UiShape.ArrowUp),
+            Color.white).Outlined(Palette.Cherry, 5f).transform;
+        pointer.SetActive(false);
     }
 
     // ------------------------------------------------------------------ effects

@@ -13,6 +13,11 @@ public sealed class BossPos : Component
     public Transform? bossTrans;
     public float half = 18f;
 
+    /// <summary>From the pointer to the boss's projection, pixels: the way the arrow turns.</summary>
+    public Vector2 towardBoss { get; private set; }
+
+    BossPointerLook? _look;
+
     protected override void OnStart()
     {
         mainCamera = Camera.main;
@@ -25,6 +30,7 @@ public sealed class BossPos : Component
         var p = mainCamera.WorldToScreenPoint(bossTrans.position);
         var screen = world.screen;
         var r = Place(new Vector2(p.X, p.Y), screen.width, screen.height, half, out bool offScreen);
+        towardBoss = new Vector2(p.X - screen.width / 2, p.Y - screen.height / 2) - r;
         var pointer = transform.GetChild(0);
         pointer.sceneObject.SetActive(offScreen);
         // The root scales reference units to pixels; undo that so the offset lands in pixels.
@@ -32,6 +38,7 @@ public sealed class BossPos : Component
         // The root hangs from the boss but lies flat over the screen (its fit ignores what it hangs from).
         GetComponent<UiRoot>()?.Refit();
         pointer.localPosition = new Vector3(r.X / k, r.Y / k, 0f);
+        if (offScreen) (_look ??= pointer.sceneObject.GetComponent<BossPointerLook>())?.Refresh();
     }
 
     /// <summary>

@@ -24,7 +24,7 @@ public sealed class ScreenLayeringTests
     [InlineData("ReStartScreen/Panel/Dim")]
     [InlineData("StartScreen/StartBtn")]
     [InlineData("StartScreen/OfflineSlot/OffLineCoin")]
-    public void A_paused_screen_covers_the_play_hud_and_the_boss_pointer_while_the_wallet_stays_over_it(string shade)
+    public void A_paused_screen_covers_the_play_hud_while_the_wallet_stays_over_it(string shade)
     {
         using var g = new GameFixture(tapToStart: false);
         g.host.Step();
@@ -37,7 +37,8 @@ public sealed class ScreenLayeringTests
         Assert.True(screen >= 0);
         foreach (var below in new[] { "Joystick", HudContent.LevelPlateName, "RunHud/EnergyBar", "RunHud/BossGauge", "LevelUpFlash" })
             Assert.True(At(below) < screen, below + " paints over " + shade);
-        Assert.True(order.IndexOf(pointer) < screen, "the boss pointer paints over " + shade);
+        // the boss pointer paints over the whole canvas, top band included; it is hidden while such a screen is up
+        Assert.True(order.IndexOf(pointer) > At("CoinBar"));
         // the reward and offline coins fly into the counter, so it stays in sight over the shade
         Assert.True(At("CoinBar") > screen);
     }
