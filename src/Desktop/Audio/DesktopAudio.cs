@@ -17,6 +17,7 @@ public sealed class DesktopAudio : IDisposable
     readonly ConcurrentQueue<string> _notes = new();
     readonly Task<RaylibAudioOutput?> _opening;
     RaylibAudioOutput? _output;
+    bool _attached;
 
     DesktopAudio(World world)
     {
@@ -27,14 +28,20 @@ public sealed class DesktopAudio : IDisposable
 
     public static DesktopAudio Install(World world) => new(world);
 
-    /// <summary>Once a frame: the device once it is open, focus for mute-while-unfocused, and the device's log lines.</summary>
-    public void Tick()
+    /// <summary>
+    /// Once a frame: the device once it is open, focus for mute-while-unfocused, and the device's log lines. While
+    /// <paramref name="silent"/> the board plays into nothing, so the sounds asked for then are never heard.
+    /// </summary>
+    public void Tick(bool silent = false)
     {
         var audio = _world.platform.audio;
-        if (_output == null && _opening.IsCompletedSuccessfully && _opening.Result is { } opened)
+        if (_output == null && _opening.IsCompletedSuccessfully && _opening.Result is { } opened) _output = opened;
+        if (_output != null)
         {
-            _output = opened;
-            audio.output = opened;
+            bool playing = ReferenceEquals(audio.output, _output);
+            if (silent && playing) audio.output = SilentAudioOutput.Instance;
+            else if (!silent && !playing && (ReferenceEquals(audio.output, SilentAudioOutput.Instance) || !_attached)) audio.output = _output;
+            _attached = true;
         }
         audio.focused = Raylib.IsWindowFocused();
         audio.PushVolumes();

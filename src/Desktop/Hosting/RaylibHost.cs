@@ -55,6 +55,11 @@ public static class RaylibHost
             Raylib.SetExitKey(KeyboardKey.Null);
             var window = new WindowControl(world, watchFocus: driver == null, followPacing: options.fps == null);
             window.Restore(options);
+            if (playback != null)
+            {
+                Raylib.SetWindowTitle(playback.title);
+                PlaybackControl.PlaceNearOpener(Environment.GetEnvironmentVariable(PlaybackControl.OpenerPlaceVariable));
+            }
             return Loop(world, options, driver, stop, playback, window, notice) ? Outcome.Played : Outcome.ScreenshotFailed;
         }
         finally
@@ -77,6 +82,7 @@ public static class RaylibHost
         using var audio = DesktopAudio.Install(world);
         using var fonts = new FontBook();
         using var renderer = new SceneRenderer(fonts);
+        if (playback != null) renderer.context.hiddenUi = PlaybackControl.ResultButtons(world);
         world.platform.textMeasure = fonts;
         using var serverClicks = driver == null ? X11ClickEvents.TryOpen(world.log) : null;
         var input = new WindowInput(driver, platform.pads, serverClicks);
@@ -89,7 +95,7 @@ public static class RaylibHost
         {
             for (long frame = 1; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || stop.requested || world.quitRequested) break;
+                if (Raylib.WindowShouldClose() || stop.requested || world.quitRequested || playback?.closeRequested == true) break;
 
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 world.screen.Resize(w, h);
@@ -100,7 +106,8 @@ public static class RaylibHost
                     window.Tick(input.altEnter);
                     DebugKeys(world.input, renderer.context);
                 }
-                audio.Tick();
+                // a replay's catch-up runs seconds of play in a moment: none of it is heard
+                audio.Tick(silent: playback?.catchingUp == true);
                 float dt = idleClock.IsRunning ? (float)idleClock.Elapsed.TotalSeconds : Raylib.GetFrameTime();
                 idleClock.Reset();
                 if (raise.Poll(dt)) BringToFront();

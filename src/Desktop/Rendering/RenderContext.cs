@@ -48,6 +48,8 @@ public sealed class RenderContext : IDisposable
     public bool debugOverlay { get; set; }
     /// <summary>Shift+F3: every collider's outline.</summary>
     public bool colliderOutlines { get; set; }
+    /// <summary>Interface elements left out of the picture, with all on them (a replay's result buttons); null for none.</summary>
+    public IReadOnlySet<SceneObject>? hiddenUi { get; set; }
 
     /// <summary>Every active, enabled mesh renderer in the scene, in hierarchy order; gathered once per frame.</summary>
     public IReadOnlyList<MeshRenderer> renderers => _renderers;

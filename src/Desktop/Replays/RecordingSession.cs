@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using SplashArena.Engine;
 using SplashArena.Game;
@@ -84,6 +85,12 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
         if (start == null) return false;
         // The data folder goes along only as a place to fall back on when the temporary folder cannot be used.
         foreach (var a in new[] { "--replay", path, "--replay-last-run", "--data-dir", _dataFolder }) start.ArgumentList.Add(a);
+        // the viewer opens beside this window, not over it
+        if (Raylib_cs.Raylib.IsWindowReady())
+        {
+            var at = Raylib_cs.Raylib.GetWindowPosition();
+            start.Environment[PlaybackControl.OpenerPlaceVariable] = string.Create(CultureInfo.InvariantCulture, $"{(int)at.X},{(int)at.Y}");
+        }
         try
         {
             using var viewer = Process.Start(start);

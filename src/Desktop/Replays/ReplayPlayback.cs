@@ -59,7 +59,7 @@ public static class ReplayPlayback
             }
             else
             {
-                var control = new PlaybackControl(player, options.replayLastRun ? player.lastMarkFrame : 0);
+                var control = new PlaybackControl(player, options.replayLastRun ? player.lastMarkFrame : 0, Path.GetFileNameWithoutExtension(options.replay!));
                 var (firstWidth, firstHeight) = player.startScreen;
                 var windowOptions = firstWidth > 0
                     ? options with { width = firstWidth, height = firstHeight, sizeGiven = true }

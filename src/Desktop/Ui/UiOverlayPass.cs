@@ -95,6 +95,7 @@ public sealed partial class UiOverlayPass : IRenderPass
     {
         var o = t.sceneObject;
         if (!o.activeSelf || o.isDestroyed) return;
+        if (ctx.hiddenUi != null && ctx.hiddenUi.Contains(o)) return;
         var rect = o.GetComponent<UiRect>();
 
         float savedScale = _scale;
