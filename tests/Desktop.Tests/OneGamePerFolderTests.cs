@@ -147,8 +147,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         return found;
     }
 
-    static string[] TopWindows(string display) =>
-        XdoTool.Run(display, "search", "--onlyvisible", "--maxdepth", "1", "--classname", "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    static string[] TopWindows(string display) => XdoTool.TopWindows(display);
 
     static string Focused(string display) => XdoTool.Run(display, "getwindowfocus").Trim();
 

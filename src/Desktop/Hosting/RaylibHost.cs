@@ -19,7 +19,10 @@ public static class RaylibHost
     /// <summary>Seconds a start-up notice stays on the screen.</summary>
     const double NoticeSeconds = 10;
 
-    public enum Outcome { NoWindow, Played, ScreenshotFailed }
+    public enum Outcome { NoWindow, Played, ScreenshotFailed, MachineLacks }
+
+    /// <summary>After <see cref="Outcome.MachineLacks"/>: what the machine lacks and what to do.</summary>
+    public static string? lacking { get; private set; }
 
     /// <summary>Plays until the window closes, the frames are done or a stop signal.</summary>
     /// <param name="notice">A line shown over the first seconds of play, for trouble the player must see.</param>
@@ -29,6 +32,9 @@ public static class RaylibHost
         using (var hold = DisplayProbe.TryHoldDisplay())
         {
             if (hold == null) return Outcome.NoWindow;
+            // The driver crashes inside the window start where OpenGL 3.3 is missing: ask SDL first.
+            lacking = MachineCheck.OpenGl33();
+            if (lacking != null) return Outcome.MachineLacks;
             var start = WindowControl.StartSize(options, world.settings);
             var (width, height) = WindowSize.FitTo(start.width, start.height, hold.screenSize, world.log);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

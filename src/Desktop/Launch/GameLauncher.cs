@@ -12,6 +12,8 @@ public static class GameLauncher
     public const int ExitBadOptions = 2;
     /// <summary>Another game is running with the same data folder.</summary>
     public const int ExitAlreadyRunning = 3;
+    /// <summary>The machine lacks what the window needs: a native library that loads, or OpenGL 3.3.</summary>
+    public const int ExitMachineLacks = 4;
     const string ProgramName = "SplashArena";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -81,6 +83,8 @@ public static class GameLauncher
             unlockedNotice = "The data folder cannot be locked (no file can be made in it): progress may not be saved";
         }
         RaiseRequest.Reset(world.platform.persistentDataPath, world.log);
+        // Before anything is recorded: a machine that cannot open the window leaves no stub replay behind.
+        if (!options.headless && MachineCheck.NativeLibraries() is string missing) return MachineCheck.Refuse(world.log, stderr, missing);
         var stop = new StopSignal();
         bool dumped = true, written = true;
         RecordingSession? recording = null;
@@ -104,6 +108,11 @@ public static class GameLauncher
             else
             {
                 var outcome = RaylibHost.Run(world, options, driver, stop, notice: unlockedNotice);
+                if (outcome == RaylibHost.Outcome.MachineLacks)
+                {
+                    recording?.Discard();
+                    return MachineCheck.Refuse(world.log, stderr, RaylibHost.lacking!);
+                }
                 if (outcome == RaylibHost.Outcome.NoWindow)
                 {
                     stderr.WriteLine($"{ProgramName}: could not open a window (is DISPLAY set?); --headless runs without one");

@@ -14,6 +14,7 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
     readonly World _world;
     readonly ReplayRecorder _recorder;
     readonly string _dataFolder;
+    bool _disposed;
 
     RecordingSession(World world, ReplayRecorder recorder, string path)
     {
@@ -103,8 +104,18 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
         }
     }
 
+    /// <summary>Ends the recording and removes its file: the run never started (the machine could not open the window).</summary>
+    public void Discard()
+    {
+        Dispose();
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _world.log.Error($"replay: could not remove {path} ({ex.Message})"); }
+    }
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         if (_world.frameObserver == _recorder) _world.frameObserver = null;
         if (_world.platform.replays == this) _world.platform.replays = null;
         _recorder.Dispose();

@@ -66,6 +66,7 @@ public static class ReplayPlayback
                     : options with { width = world.screen.width, height = world.screen.height, sizeGiven = true };
                 var outcome = RaylibHost.Run(world, windowOptions, null, stop, control);
                 shotFailed = outcome == RaylibHost.Outcome.ScreenshotFailed;
+                if (outcome == RaylibHost.Outcome.MachineLacks) return MachineCheck.Refuse(world.log, stderr, RaylibHost.lacking!);
                 if (outcome == RaylibHost.Outcome.NoWindow)
                 {
                     stderr.WriteLine($"{ProgramName}: could not open a window (is DISPLAY set?); --headless plays a replay without one");

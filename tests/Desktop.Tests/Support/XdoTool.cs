@@ -16,6 +16,10 @@ internal static class XdoTool
         return output.Result;
     }
 
+    /// <summary>The top-level windows shown now (a note or a message box has no name xdotool matches).</summary>
+    public static string[] TopWindows(string display) =>
+        Run(display, "search", "--onlyvisible", "--maxdepth", "1", "--classname", "").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
     /// <summary>The game's window once it is mapped.</summary>
     public static string GameWindow(string display) =>
         Run(display, "search", "--sync", "--onlyvisible", "--name", "SplashArena").Split('\n')[0].Trim();
