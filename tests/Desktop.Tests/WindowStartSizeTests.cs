@@ -20,4 +20,16 @@ public sealed class WindowStartSizeTests : IDisposable
         if (remembered) settings.windowSize = (1280, 720);
         Assert.Equal((width, height), WindowControl.StartSize(options, settings));
     }
+
+    [Theory]
+    [InlineData(540, 960, 1920, 1080, 540, 960)]
+    [InlineData(270, 480, 1920, 1080, 360, 640)]
+    [InlineData(1000, 500, 1920, 1080, 1000, 640)]
+    [InlineData(100000, 300, 1280, 1024, 1280, 640)]
+    [InlineData(200, 200, 320, 600, 320, 600)]
+    public void The_window_opens_no_smaller_than_the_smallest_size_nor_larger_than_the_screen(int w, int h, int sw, int sh, int ew, int eh)
+    {
+        var log = new GameLog { echoToConsole = false };
+        Assert.Equal((ew, eh), WindowSize.FitTo(w, h, (sw, sh), log));
+    }
 }

@@ -12,8 +12,6 @@ namespace SplashArena.Desktop;
 /// </summary>
 public static class RaylibHost
 {
-    const int MinWidth = 270;
-    const int MinHeight = 480;
     /// <summary>Frames a second while minimised: enough for saves, signals and a raise request, next to no CPU.</summary>
     const int MinimizedFps = 10;
     /// <summary>Seconds a start-up notice stays on the screen.</summary>
@@ -56,7 +54,7 @@ public static class RaylibHost
         {
             WindowSize.FitToMonitor(world.log);
             WindowIcon.Apply();
-            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             Raylib.SetTargetFPS(options.fps ?? world.settings.frameCap);
             Raylib.SetExitKey(KeyboardKey.Null);
             var window = new WindowControl(world, watchFocus: driver == null, followPacing: options.fps == null);

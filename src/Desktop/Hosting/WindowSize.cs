@@ -3,16 +3,23 @@ using SplashArena.Engine;
 
 namespace SplashArena.Desktop;
 
-/// <summary>Keeps the asked-for window size within the screen, so a typo like --width 100000 still opens a window.</summary>
+/// <summary>
+/// Keeps the window between the smallest size the game allows and the screen, so a typo like --width 100000 still
+/// opens a window and no label is drawn too small to read.
+/// </summary>
 internal static class WindowSize
 {
-    /// <summary>The size to open with: at most the X screen's, where that is known.</summary>
+    public const int MinWidth = ScreenInfo.SmallestWidth, MinHeight = ScreenInfo.SmallestHeight;
+
+    /// <summary>The size to open with: at least the smallest window, at most the X screen's where that is known.</summary>
     public static (int width, int height) FitTo(int width, int height, (int width, int height)? screen, GameLog log)
     {
-        if (screen is not { } s || (width <= s.width && height <= s.height)) return (width, height);
-        int w = Math.Min(width, s.width), h = Math.Min(height, s.height);
-        log.Info($"window: {width}x{height} does not fit the {s.width}x{s.height} screen; opening {w}x{h}");
-        return (w, h);
+        int w = Math.Max(width, MinWidth), h = Math.Max(height, MinHeight);
+        if (w != width || h != height) log.Info($"window: {width}x{height} is below the smallest size, {MinWidth}x{MinHeight}; opening {w}x{h}");
+        if (screen is not { } s || (w <= s.width && h <= s.height)) return (w, h);
+        int fw = Math.Min(w, s.width), fh = Math.Min(h, s.height);
+        log.Info($"window: {w}x{h} does not fit the {s.width}x{s.height} screen; opening {fw}x{fh}");
+        return (fw, fh);
     }
 
     /// <summary>Once the window is open, shrinks it to the monitor it landed on when it is larger.</summary>

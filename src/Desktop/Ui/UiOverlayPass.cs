@@ -74,8 +74,10 @@ public sealed partial class UiOverlayPass : IRenderPass
             var r = roots[i];
             if (r.renderMode != UiRenderMode.WorldSpace || !r.isActiveAndEnabled) continue;
             float depth = Vector3.Transform(r.transform.position, view).Z;
+            // lower sorting orders first (a health bar draws over the damage numbers round it), then far to near
             int at = 0;
-            while (at < _depths.Count && _depths[at] >= depth) at++;
+            while (at < _depths.Count && (_worldRoots[at].sortingOrder < r.sortingOrder
+                       || (_worldRoots[at].sortingOrder == r.sortingOrder && _depths[at] >= depth))) at++;
             _worldRoots.Insert(at, r);
             _depths.Insert(at, depth);
         }
@@ -88,6 +90,18 @@ public sealed partial class UiOverlayPass : IRenderPass
         _offset = Vector2.Zero;
         _tint = EngineColor.white;
         _greyed = false;
+        if (projected && Place(root.rect, ctx, projected, out var centre, out _, out float ppu, out _))
+        {
+            // a far panel is drawn larger about its centre, so its smallest label stays readable
+            float k = root.ReadableScale(ppu);
+            _scale = k;
+            _offset = centre * (1f - k);
+            if (root.hiddenByScene)
+            {
+                DrawInScene(root, ctx, centre);
+                return;
+            }
+        }
         DrawNode(root.transform, ctx, projected);
     }
 

@@ -66,6 +66,46 @@ public sealed class UiRoot : Component
         set => _receivesPointer = value;
     }
 
+    /// <summary>
+    /// World panels: the fewest pixels their smallest label may be drawn at. A panel far from the camera is drawn
+    /// larger than its true size, about its centre, so what it says stays readable; 0 keeps the true size.
+    /// </summary>
+    public float minTextPixels { get; set; }
+
+    /// <summary>
+    /// World panels: drawn with the scene's depth, so what stands in front of it (a monster on a pad) covers it.
+    /// A panel lying on the ground takes the ground's depth under its lower half and its centre's above it, so
+    /// neither the ground nor what stands behind the panel covers it. Off: drawn over the whole 3D scene.
+    /// </summary>
+    public bool hiddenByScene { get; set; }
+
+    /// <summary>
+    /// How much larger than its true size a world panel is drawn, given how many pixels one of its units covers on
+    /// screen now (see <see cref="minTextPixels"/>); 1 for a panel without text or near enough to read.
+    /// </summary>
+    public float ReadableScale(float pixelsPerUnit)
+    {
+        if (minTextPixels <= 0f || pixelsPerUnit <= 0f) return 1f;
+        float own = transform.lossyScale.X;
+        float smallest = SmallestText(transform, own == 0f ? 1f : own);
+        if (float.IsPositiveInfinity(smallest)) return 1f;
+        float px = smallest * pixelsPerUnit;
+        return px < minTextPixels ? minTextPixels / px : 1f;
+    }
+
+    /// <summary>The smallest label shown under <paramref name="t"/>, in this root's units.</summary>
+    static float SmallestText(Transform t, float rootScale)
+    {
+        var o = t.sceneObject;
+        if (!o.activeSelf) return float.PositiveInfinity;
+        float smallest = float.PositiveInfinity;
+        var text = o.GetComponent<UiText>();
+        if (text is { enabled: true } && text.text.Length > 0)
+            smallest = text.fontSize * MathF.Abs(t.lossyScale.X / rootScale);
+        for (int i = 0; i < t.childCount; i++) smallest = MathF.Min(smallest, SmallestText(t.GetChild(i), rootScale));
+        return smallest;
+    }
+
     public UiRect rect => _rect is { isDestroyed: false } ? _rect : _rect = GetComponent<UiRect>() ?? sceneObject.AddComponent<UiRect>();
 
     /// <summary>Pixels per reference unit for screen roots; 1 for world space (its transform scale does the work).</summary>

@@ -151,7 +151,8 @@ public static partial class BuildingContent
         ]);
         // lies on the pad, its top toward the far side, read from the camera above and behind
         var tag = Node(world, "Label", pad, new(0f, 0.09f, 0f), new Vector3(0.0085f), Lying);
-        WorldPanel(tag, new Vector2(300f, 300f));
+        // part of the town: a monster or the player standing on the pad covers it
+        WorldPanel(tag, new Vector2(300f, 300f)).hiddenByScene = true;
         var t = tag.transform;
         TextAt(world, "Caption", t, new(0f, 105f), new(300f, 60f), sign.caption, 40f, Color.white).Outlined(edge, 4f);
         ImageAt(world, "Icon", t, new(0f, 20f), new(96f, 96f), UiSprite.Icon(sign.icon), Color.white);
@@ -159,7 +160,7 @@ public static partial class BuildingContent
         ImageAt(world, "Coin", price, new(-78f, 0f), new(66f, 66f), UiSprite.Coin, Color.white);
         var need = TextAt(world, "Need", price, new(30f, 0f), new(160f, 84f), "0", 56f, Color.white).Outlined(new(0f, 0f, 0f, 0.5f), 3f);
         // paying is standing still on the pad; say so
-        TextAt(world, "HowTo", t, new(0f, -150f), new(340f, 40f), StandHereText, 32f, Color.white).Outlined(edge, 4f);
+        TextAt(world, "HowTo", t, new(0f, -150f), new(380f, 46f), StandHereText, 40f, Color.white).Outlined(edge, 4f);
         return need;
     }
 

@@ -123,7 +123,7 @@ public static partial class EnemyContent
         UiParts.Image(badge, UiSprite.Circle, Palette.Cherry).Outlined(Color.white, 6f);
         var icon = UiParts.ImageAt(world, "Crown", badge.transform, Vector2.Zero, new(44f, 44f), UiSprite.Icon(UiShape.Star), Color.white);
         var word = UiParts.Centred(world, "Word", badge.transform, new(0f, -30f), new(90f, 30f));
-        UiParts.Label(word, "BOSS", 24f, Color.white).Outlined(new Color(0.45f, 0.02f, 0.1f, 0.9f), 3f);
+        UiParts.Label(word, "BOSS", UiParts.SmallestText, Color.white).Outlined(new Color(0.45f, 0.02f, 0.1f, 0.9f), 3f);
         icon.transform.localPosition = new Vector3(0f, 10f, 0f);
         look.badge = badge.transform;
         // as wide as twice the inset, so at the reference size it reaches the edge and no further

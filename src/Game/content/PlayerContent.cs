@@ -292,7 +292,8 @@ public static class PlayerContent
     {
         var bar = MeshParts.Node(world, "HpBar", root, new(0f, 2.9f, 0f), new Vector3(0.01f), camera.transform.localRotation);
         bar.AddComponent<UILookAtCamera>().refCamera = camera;
-        UiParts.WorldPanel(bar, new Vector2(500f, 100f));
+        // over the damage numbers that float up round the player
+        UiParts.WorldPanel(bar, new Vector2(500f, 100f)).sortingOrder = 1;
 
         var frame = MeshParts.Node(world, "Frame", bar.transform, Vector3.Zero, new(0.3f, 0.5f, 1f));
         frame.AddComponent<UiRect>().Stretch();

@@ -169,7 +169,7 @@ public static partial class ProgressionContent
         TextAt(world, "Name", card.transform, new(0f, -10f), new(CardSize.X - 16f, 72f), look.name, 28f, Ink);
         // what the next pick gives, from the upgrade's own numbers
         var effect = Centred(world, "Effect", card.transform, new(0f, -70f), new(CardSize.X - 18f, 36f));
-        card.AddComponent<EffectLine>().Show(Label(effect, "", 21f, Darker(look.color, 0.55f)), type);
+        card.AddComponent<EffectLine>().Show(Label(effect, "", 21f, Darker(look.color, 0.55f)), type, smallest: SmallestText / PanelScale);
 
         var pill = At(world, "LevelPill", card.transform, new(0.5f, 0f), new(0f, 30f), new(130f, 40f));
         Image(pill, UiSprite.Pill, Lighter(look.color, 0.75f)).Outlined(look.color, 3f);

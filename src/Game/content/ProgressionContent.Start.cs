@@ -17,7 +17,7 @@ public static partial class ProgressionContent
         new("Offline Coins", Sun, UiShape.Coin, UiShape.ArrowUp),
     };
 
-    static readonly Vector2 ShopItemSize = new(300f, 330f);
+    static readonly Vector2 ShopItemSize = new(300f, 370f);
 
     static SceneObject StartScreen(World world, Transform canvas)
     {
@@ -86,7 +86,7 @@ public static partial class ProgressionContent
         var hint = ImageAt(world, "FirstRunHint", prompt.transform, new(0f, -320f), new(1000f, 100f), UiSprite.Rounded(36f),
             new Color(0.04f, 0.07f, 0.2f, 0.55f));
         TextAt(world, "Drag", hint.transform, new(0f, 20f), new(960f, 48f), MoveHintText, 36f, Color.white).Outlined(3f);
-        TextAt(world, "Keys", hint.transform, new(0f, -24f), new(960f, 40f), MoveKeysText, 28f, Sun).Outlined(3f);
+        TextAt(world, "Keys", hint.transform, new(0f, -24f), new(960f, 40f), MoveKeysText, SmallestText, Sun).Outlined(3f);
         prompt.AddComponent<FirstRunHint>().hint = hint.sceneObject;
     }
 
@@ -101,7 +101,7 @@ public static partial class ProgressionContent
         Text(world, "Text", head.transform, "UPGRADES", 46f, Color.white, outline: true);
 
         for (int i = 0; i < Shop.Length; i++)
-            ShopItem(world, panel.transform, i, Shop[i], new((i - 1) * (ShopItemSize.X + 24f), -22f), normal);
+            ShopItem(world, panel.transform, i, Shop[i], new((i - 1) * (ShopItemSize.X + 24f), -30f), normal);
         return normal;
     }
 
@@ -109,17 +109,20 @@ public static partial class ProgressionContent
     {
         var item = ImageAt(world, "Item" + index, panel, at, ShopItemSize, UiSprite.Rounded(28f), Lighter(look.color, 0.82f))
             .Outlined(Lighter(look.color, 0.3f), 4f).sceneObject;
-        var plate = ImageAt(world, "Plate", item.transform, new(0f, 102f), new(100f, 100f), UiSprite.Circle, look.color)
+        var plate = ImageAt(world, "Plate", item.transform, new(0f, 122f), new(100f, 100f), UiSprite.Circle, look.color)
             .Glossy(0.35f).Outlined(Color.white, 5f).Shaded(5f);
         Icon(world, "Icon", plate.transform, look.icon, Color.white, Vector2.Zero, 70f);
         if (look.badge is { } badge) Badge(world, plate.transform, badge, Grass, new(40f, 38f), 44f, 28f);
 
-        TextAt(world, "Name", item.transform, new(0f, 26f), new(290f, 44f), look.name, 36f, Ink);
-        var effect = Centred(world, "Effect", item.transform, new(0f, -12f), new(280f, 34f));
-        item.AddComponent<EffectLine>().Show(Label(effect, "", 27f, Darker(look.color, 0.55f)), index, inShop: true);
-        normal.textList.Add(TextAt(world, "Level", item.transform, new(0f, -46f), new(290f, 34f), "New", 27f, Darker(look.color, 0.7f)));
+        TextAt(world, "Name", item.transform, new(0f, 46f), new(290f, 44f), look.name, 36f, Ink);
+        // room for two lines: the offline line says in words what a coin takes
+        var effect = Centred(world, "Effect", item.transform, new(0f, -8f), new(280f, 72f));
+        item.AddComponent<EffectLine>().Show(Label(effect, "", SmallestText, Darker(look.color, 0.55f)), index, inShop: true,
+            smallest: SmallestText);
+        normal.textList.Add(TextAt(world, "Level", item.transform, new(0f, -62f), new(290f, 34f), "New", SmallestText,
+            Darker(look.color, 0.7f)));
 
-        var buy = Pill(world, "BuyBtn", item.transform, new(0f, -112f), new(250f, 84f), Grass);
+        var buy = Pill(world, "BuyBtn", item.transform, new(0f, -132f), new(250f, 84f), Grass);
         normal.priceIcons.Add(CoinAt(world, "Coin", buy.transform, new(-72f, 0f), 58f).sceneObject);
         normal.coinList.Add(TextAt(world, "Price", buy.transform, new(26f, 0f), new(150f, 70f), "100", 44f, Color.white, outline: true));
         normal.btns.Add(buy);

@@ -4,7 +4,8 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// The effect line under an upgrade's name: rewritten whenever its card or shop item is shown and, for the
-/// shop, whenever a purchase changes its level. The text shrinks to fit its box rather than spill out.
+/// shop, whenever a purchase changes its level. The text shrinks to fit its box rather than spill out, but never
+/// below the size that stays readable at the smallest window.
 /// </summary>
 public sealed class EffectLine : Component
 {
@@ -14,16 +15,19 @@ public sealed class EffectLine : Component
     /// <summary>A permanent upgrade in the shop rather than a card of the run.</summary>
     public bool shop;
     public float fontSize = 24f;
+    /// <summary>The text shrinks no further than this.</summary>
+    public float smallestSize;
 
     int _shownLevel = -1;
 
     /// <summary>Writes upgrade <paramref name="upgrade"/>'s effect into <paramref name="text"/>, at most at the text's own size.</summary>
-    public void Show(UiText text, int upgrade, bool inShop = false)
+    public void Show(UiText text, int upgrade, bool inShop = false, float smallest = 0f)
     {
         label = text;
         index = upgrade;
         shop = inShop;
         fontSize = text.fontSize;
+        smallestSize = MathF.Min(smallest, fontSize);
     }
 
     protected override void OnEnable() => Refresh();
@@ -42,7 +46,7 @@ public sealed class EffectLine : Component
         label.fontSize = fontSize;
         float room = label.uiRect.size.X;
         float want = label.preferredWidth;
-        if (want > room && want > 0f) label.fontSize = fontSize * room / want;
+        if (want > room && want > 0f) label.fontSize = MathF.Max(fontSize * room / want, smallestSize);
     }
 
     int Level()

@@ -75,7 +75,8 @@ public static class UpgradeEffects
             {
                 string now = I((int)LevelUpNormal.OfflineIntervalAt(level));
                 string then = I((int)LevelUpNormal.OfflineIntervalAt(level + 1));
-                return maxed || now == then ? "1 coin / " + now + " s away" : "1 coin / " + now + Arrow + then + " s";
+                // in words: what a coin takes while the game is closed, and what the next level makes of it
+                return maxed || now == then ? "1 coin every " + now + " s\nwhile away" : "1 coin every " + now + " s\nnext level: " + then + " s";
             }
             default:
                 return "";

@@ -11,6 +11,15 @@ internal static partial class UiParts
 {
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>No label is drawn smaller than this many pixels, at the smallest window too.</summary>
+    public const float SmallestTextPixels = 10f;
+
+    /// <summary>
+    /// The smallest label size in the HUD's own units: at the smallest window the HUD is drawn at a third of its
+    /// size, where this is <see cref="SmallestTextPixels"/>. A label in a part shown larger may be that much smaller.
+    /// </summary>
+    public const float SmallestText = SmallestTextPixels * 3f;
+
     /// <summary>An object with a rectangle, under <paramref name="parent"/>.</summary>
     public static SceneObject Node(World world, string name, Transform? parent)
     {
@@ -64,6 +73,8 @@ internal static partial class UiParts
         root.renderMode = UiRenderMode.WorldSpace;
         root.receivesPointer = false;
         root.rect.sizeDelta = size;
+        // far from the camera it stops shrinking before its words get too small to read
+        root.minTextPixels = SmallestTextPixels;
         return root;
     }
 

@@ -102,7 +102,7 @@ public sealed class EffectLineTests
             shop.BtnOnclick(LevelUpNormal.Offline);
             Assert.Equal($"Spray {rateNow} \u00bb {MathF.Round(1f / LevelUpManager.baseRate).ToString(Inv)}/s", rate);
             Assert.Equal($"Hit {damageNow} \u00bb {EnmManager.baseDamageNum * 2}", damage);
-            Assert.Equal($"1 coin / {offlineNow} \u00bb {(int)OffLineCoin.oneInterval} s", offline);
+            Assert.Equal($"1 coin every {offlineNow} s\nnext level: {(int)OffLineCoin.oneInterval} s", offline);
         }
     }
 }
