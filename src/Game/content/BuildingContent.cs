@@ -154,7 +154,7 @@ public static partial class BuildingContent
         // part of the town: a monster or the player standing on the pad covers it
         WorldPanel(tag, new Vector2(300f, 300f)).hiddenByScene = true;
         var t = tag.transform;
-        TextAt(world, "Caption", t, new(0f, 105f), new(300f, 60f), sign.caption, 40f, Color.white).Outlined(edge, 4f);
+        TextAt(world, "Caption", t, new(0f, 105f), new(300f, 60f), sign.caption, 44f, Color.white).Outlined(edge, 4f);
         ImageAt(world, "Icon", t, new(0f, 20f), new(96f, 96f), UiSprite.Icon(sign.icon), Color.white);
         var price = ImageAt(world, "Price", t, new(0f, -82f), new(250f, 84f), UiSprite.Pill, new(0.08f, 0.1f, 0.18f, 0.72f)).transform;
         ImageAt(world, "Coin", price, new(-78f, 0f), new(66f, 66f), UiSprite.Coin, Color.white);
