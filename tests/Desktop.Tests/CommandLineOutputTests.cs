@@ -58,6 +58,18 @@ public sealed class CommandLineOutputTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_the_device_refuses_is_one_line_and_exit_1_like_the_dump()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var display = VirtualDisplay.Start();
+
+        var run = GameProcess.Run(["--data-dir", Data, "--frames", "10", "--screenshot", "/dev/full"], display.display, timeout: Bound);
+
+        Assert.Equal(1, run.exitCode);
+        Assert.Contains("could not write the screenshot '/dev/full'", Assert.Single(run.stderr.Trim().Split('\n'), l => l.Contains("screenshot")));
+    }
+
+    [Fact]
     public void The_dump_goes_to_a_pipe_someone_reads()
     {
         if (!OperatingSystem.IsLinux()) return;

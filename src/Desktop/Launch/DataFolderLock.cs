@@ -67,10 +67,11 @@ internal sealed class DataFolderLock : IDisposable
     {
         SafeFileHandle handle;
         try { handle = PlainFile.OpenHandle(path, PlainFile.Write.OpenOrCreate, followLink: false, FileAccess.ReadWrite); }
-        catch (UnauthorizedAccessException)
+        catch (UnauthorizedAccessException refused)
         {
             // A read-only lock file (or one on a read-only disk): a lock needs no write access.
             try { handle = PlainFile.OpenHandle(path, null, followLink: false, FileAccess.Read); }
+            catch (FileNotFoundException) { throw refused; } // none there, and none can be made
             catch (UnauthorizedAccessException) { throw new NotPlainFileException(path, PathKind.PlainFile, "cannot be opened at all"); }
         }
         try

@@ -80,7 +80,7 @@ public static class GameLauncher
         if (folderLock.problem != null)
         {
             world.log.Error($"lock: could not lock the data folder, so a second game could share it: {folderLock.problem}");
-            unlockedNotice = "The data folder cannot be locked (no file can be made in it): progress may not be saved";
+            unlockedNotice = "No file can be made in the data folder: progress is not saved";
         }
         RaiseRequest.Reset(world.platform.persistentDataPath, world.log);
         // Before anything is recorded: a machine that cannot open the window leaves no stub replay behind.
