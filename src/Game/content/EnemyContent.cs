@@ -128,7 +128,7 @@ public static partial class EnemyContent
         look.badge = badge.transform;
         // as wide as twice the inset, so at the reference size it reaches the edge and no further
         look.arrow = UiParts.ImageAt(world, "Arrow", pointer.transform, Vector2.Zero, new(36f, 36f), UiSprite.Icon(UiShape.ArrowUp),
-            Color.white).Outlined(Palette.Cherry, 5f).transform;
+            Palette.Cherry).Outlined(Color.white, 6f).transform;
         pointer.SetActive(false);
     }
 

@@ -16,7 +16,7 @@ public sealed class BossPointerLook : Component
     /// <summary>The badge behind the arrow.</summary>
     public Transform? badge;
     /// <summary>How far the badge's centre sits behind the arrow, and its radius, reference units.</summary>
-    public float badgeBehind = 46f, badgeRadius = 48f;
+    public float badgeBehind = 66f, badgeRadius = 48f;
 
     BossPos? _pos;
 

@@ -51,7 +51,7 @@ public sealed class BossPointerLookTests
         Assert.True(badge.sceneObject.activeInHierarchy);
         Assert.InRange(badge.position.X, 48f, 1080f - 48f);
         Assert.InRange(badge.position.Y, 48f, 1920f - 48f);
-        Assert.True(Vector2.Distance(new(badge.position.X, badge.position.Y), new(ax, ay)) < 80f, "the badge keeps by the arrow");
+        Assert.True(Vector2.Distance(new(badge.position.X, badge.position.Y), new(ax, ay)) < 100f, "the badge keeps by the arrow");
     }
 
     [Fact]
