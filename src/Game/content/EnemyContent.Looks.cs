@@ -21,7 +21,7 @@ public static partial class EnemyContent
             new(new(1.2f, 1.1f, 1.15f), 0.64f, Color.FromRgb(0x3F8A30), new(0.3f, 0.1f, 0.08f), new(0.38f, 0.22f, 0.46f), FlowerKing)),
         (new(new(1.3f, 0.86f, 1.05f), 0.52f, Color.FromRgb(0xE8674F), new(0.36f, 0.1f, 0f), new(0.3f, 0.18f, 0.36f), Crab),
             new(new(1.4f, 0.92f, 1.12f), 0.55f, Color.FromRgb(0xD9553F), new(0.4f, 0.1f, 0f), new(0.34f, 0.2f, 0.4f), CrabCaptain)),
-        (new(new(1.25f, 0.95f, 1.15f), 0.56f, Color.white, new(0.32f, 0.1f, 0.06f), new(0.42f, 0.22f, 0.48f), Yeti),
+        (new(new(1.25f, 0.95f, 1.15f), 0.56f, Color.white, new(0.32f, 0.1f, 0.06f), new(0.38f, 0.2f, 0.4f), Yeti),
             new(new(1.3f, 1.05f, 1.2f), 0.6f, Color.white, new(0.34f, 0.1f, 0.08f), new(0.46f, 0.24f, 0.52f), IceKing)),
     };
 
@@ -74,8 +74,17 @@ public static partial class EnemyContent
     [
         .. Eyes(new(0.2f, 0.82f, 0.45f), 0.3f),
         .. Mirrored(Blob("Cheek", Color.FromRgb(0xFF8CB0), new(-0.36f, 0.6f, 0.44f), new(0.16f, 0.1f, 0.06f))),
-        .. Mirrored(Blob("Leaf", Leafy, new(-0.24f, 1.24f, 0f), new(0.54f, 0.1f, 0.28f), tiltZ: -32f)),
+        .. Mirrored(Blade("Leaf", Leafy, new(-0.3f, 1.2f, 0f), new(0.36f, 0.66f, 0.08f), 32f)),
     ];
+
+    /// <summary>
+    /// A flat pointed blade (a leaf, a fin) lying face up, its wide end at <paramref name="at"/>'s inner side and its
+    /// point out to the left, raised by <paramref name="rise"/> degrees: a squashed cone, a few triangles where a
+    /// flattened ball would take a hundred or more.
+    /// </summary>
+    static PartRow Blade(string name, Color color, Vector3 at, Vector3 size, float rise) =>
+        new(name, "Pivot", Cone, Paint(color), at, size,
+            Rotation.Euler(0f, 0f, -rise) * Rotation.Euler(0f, 90f, 0f) * Rotation.Euler(-90f, 0f, 0f), shadow: false);
 
     /// <summary>A crown of leaves round a pink flower, leaf hands, a frown and a toothy grin.</summary>
     static PartRow[] FlowerKing() =>
@@ -110,9 +119,11 @@ public static partial class EnemyContent
     /// <summary>Two open pincers held forward, the left one at <paramref name="left"/>: from above, each a V.</summary>
     static PartRow[] Claws(Vector3 left, float size) =>
     [
-        .. Mirrored(Blob("Claw", Coral, left, new Vector3(0.26f, 0.26f, 0.5f) * size, turnY: 18f)),
-        .. Mirrored(Blob("Pincer", Coral, left + new Vector3(-0.16f, 0.02f, 0.06f) * size, new Vector3(0.16f, 0.18f, 0.42f) * size,
-            turnY: -28f)),
+        .. Mirrored(Blob("Claw", Coral, left, new Vector3(0.36f, 0.26f, 0.34f) * size)),
+        .. Mirrored(new("Pincer", "Pivot", Cone, Paint(Coral), left + new Vector3(0.06f, 0.02f, 0.26f) * size,
+            new Vector3(0.16f, 0.36f, 0.12f) * size, Rotation.Euler(0f, 14f, 0f) * Rotation.Euler(90f, 0f, 0f), shadow: false)),
+        .. Mirrored(new("Pincer", "Pivot", Cone, Paint(Coral), left + new Vector3(-0.1f, 0.02f, 0.24f) * size,
+            new Vector3(0.14f, 0.3f, 0.12f) * size, Rotation.Euler(0f, -22f, 0f) * Rotation.Euler(90f, 0f, 0f), shadow: false)),
     ];
 
     /// <summary>The crab grown huge: a captain's hat, bushy brows over its stalks, great open claws and a shell on its back.</summary>
