@@ -12,7 +12,7 @@ namespace SplashArena.Bench;
 /// </summary>
 public abstract class CombatBenchmark : IBenchmark
 {
-    /// <summary>Spawns a frame while the horde fills: quick, yet not all on the ring in one frame.</summary>
+    /// <summary>Spawns a frame while the horde fills (more for the biggest hordes): quick, yet not all on the ring in one frame.</summary>
     const int FillPerFrame = 100;
     const int FillFrameLimit = 2000;
     /// <summary>
@@ -40,7 +40,7 @@ public abstract class CombatBenchmark : IBenchmark
         var gauge = new HordeGauge(world);
 
         var bot = new AutoPlayer();
-        int perFrame = FillPerFrame;
+        int perFrame = Math.Max(FillPerFrame, horde / 20);
         host.beforeFrame = h =>
         {
             bot.Drive(h.world, out var p, out bool held);
