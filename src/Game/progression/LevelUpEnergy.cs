@@ -102,12 +102,27 @@ public sealed class LevelUpEnergy : Singleton<LevelUpEnergy>
         levelUpEffect?.SetActive(true);
         GameSounds.Play(Sfx.LevelUp);
         powerLevel++;
-        if (levelText != null) levelText.text = levelString + powerLevel.ToString(CultureInfo.InvariantCulture);
-        int run = _run;
-        world.tweens.Timer(EffectTime).OnComplete(() =>
+        if (levelText != null) levelText.text = LevelLabel(powerLevel);
+        // the run it was due in rides along by value: no closure, nothing allocated
+        world.tweens.Timer(EffectTime).OnComplete((energy: this, run: _run), static due =>
         {
-            if (run == _run) OpenPanel();
+            if (due.run == due.energy._run) due.energy.OpenPanel();
         });
+    }
+
+    /// <summary>Labels of the run levels reached, made once each, so a level-up allocates nothing.</summary>
+    readonly string?[] _levelLabels = new string?[64];
+    string _labelsOf = "";
+
+    string LevelLabel(int level)
+    {
+        if (!ReferenceEquals(_labelsOf, levelString))
+        {
+            Array.Clear(_levelLabels);
+            _labelsOf = levelString;
+        }
+        if ((uint)level >= (uint)_levelLabels.Length) return levelString + level.ToString(CultureInfo.InvariantCulture);
+        return _levelLabels[level] ??= levelString + level.ToString(CultureInfo.InvariantCulture);
     }
 
     void OpenPanel()
@@ -129,7 +144,7 @@ public sealed class LevelUpEnergy : Singleton<LevelUpEnergy>
     public void Refresh()
     {
         powerLevel = 1;
-        if (levelText != null) levelText.text = levelString + powerLevel.ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.text = LevelLabel(powerLevel);
         tweener.Kill();
         bossTweener.Kill();
         iconTweener.Kill();
