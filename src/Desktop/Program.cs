@@ -2,5 +2,9 @@ namespace SplashArena.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameLauncher.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return GameLauncher.Run(args, Console.Out, Console.Error);
+    }
 }

@@ -3,6 +3,23 @@ namespace SplashArena.Desktop.Tests;
 public class LaunchOptionsParserTests
 {
     [Fact]
+    public void Every_line_of_the_help_starts_its_description_in_one_column()
+    {
+        var lines = LaunchOptionsParser.Usage.Split('\n').Skip(1).Where(l => l.Trim().Length > 0).ToList();
+        int column = TextColumn(lines[0]);
+        foreach (string line in lines) Assert.True(TextColumn(line) == column, $"'{line}' does not start its text at column {column}");
+    }
+
+    /// <summary>Where a help line's words start: after the option and its gap, or after the indent of a continuation.</summary>
+    static int TextColumn(string line)
+    {
+        int start = line.Length - line.TrimStart().Length;
+        if (!line.AsSpan(start).StartsWith("--")) return start;
+        int gap = line.IndexOf("  ", start, StringComparison.Ordinal);
+        return gap < 0 ? -1 : gap + line[gap..].TakeWhile(c => c == ' ').Count();
+    }
+
+    [Fact]
     public void No_options_mean_a_phone_shaped_window_playing_the_game()
     {
         Assert.True(LaunchOptionsParser.TryParse([], out var o, out _));

@@ -57,6 +57,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _live = output._mixer;
         Raylib.SetAudioStreamCallback(output._stream, &Fill);
         Raylib.PlayAudioStream(output._stream);
+        notes.Enqueue($"audio: sound device found, playing {SoundRecipe.SampleRate} Hz stereo in blocks of {BufferFrames} frames");
         output.RenderMusic();
         return output;
     }

@@ -46,7 +46,9 @@ public static class RaylibHost
             // High DPI: the picture uses the display's real pixels; the interface scales with them
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | msaa | sync | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow);
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
-            Raylib.InitWindow(width, height, ProductVersion.NameAndVersion);
+            // The window system's class comes from the first title: the plain name, so launchers and pinned
+            // entries (StartupWMClass) keep finding the game across versions. The title then says the version.
+            Raylib.InitWindow(width, height, PlatformServices.GameName);
         }
         if (!Raylib.IsWindowReady()) return Outcome.NoWindow;
         Antialiasing.Confirm(world.settings.graphicsQuality, multisampled, world.log);
@@ -54,6 +56,7 @@ public static class RaylibHost
         {
             WindowSize.FitToMonitor(world.log);
             WindowIcon.Apply();
+            Raylib.SetWindowTitle(ProductVersion.NameAndVersion);
             Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
             Raylib.SetTargetFPS(options.fps ?? world.settings.frameCap);
             Raylib.SetExitKey(KeyboardKey.Null);

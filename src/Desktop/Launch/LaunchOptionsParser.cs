@@ -8,7 +8,7 @@ public static class LaunchOptionsParser
     public const string Usage = """
         Usage: SplashArena [options]
           --data-dir DIR      folder for saves and the log (default: $XDG_DATA_HOME/SplashArena or ~/.local/share/SplashArena;
-                      %APPDATA%\SplashArena on Windows, ~/Library/Application Support/SplashArena on macOS)
+                              %APPDATA%\SplashArena on Windows, ~/Library/Application Support/SplashArena on macOS)
           --seed N            seed of the one random source
           --frames N          quit after N frames
           --screenshot FILE   write a PNG of the last drawn frame (needs a window)

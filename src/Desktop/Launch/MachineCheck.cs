@@ -155,7 +155,7 @@ internal static unsafe partial class MachineCheck
         const string Title = "SplashArena cannot start";
         try
         {
-            if (SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, Wrapped(line), null)) return true;
+            if (SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, OperatingSystem.IsLinux() ? Wrapped(line) : line, null)) return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
         // Without SDL, Windows still has its own box.
@@ -167,7 +167,7 @@ internal static unsafe partial class MachineCheck
         return false;
     }
 
-    /// <summary>The line broken at spaces into short lines: some systems' boxes do not wrap text themselves.</summary>
+    /// <summary>The line broken at spaces into short lines: SDL's box on X does not wrap text itself (Windows' and macOS' do).</summary>
     static string Wrapped(string line, int width = 72)
     {
         var text = new System.Text.StringBuilder(line.Length + 8);

@@ -21,6 +21,8 @@ internal abstract class ValueCompletions
 internal sealed class ValueCompletions<T>(GameLog log) : ValueCompletions
 {
     const int StartCapacity = 16;
+    /// <summary>Growing up to here is ordinary play (a busy fight holds a few hundred); beyond it the log says so.</summary>
+    const int QuietCapacity = 512;
 
     T[] _contexts = Array.Empty<T>();
     Action<T>?[] _actions = Array.Empty<Action<T>?>();
@@ -35,7 +37,7 @@ internal sealed class ValueCompletions<T>(GameLog log) : ValueCompletions
         if (_freeCount == 0)
         {
             Grow(Math.Max(StartCapacity, _contexts.Length * 2));
-            log.Info($"tween completions of {typeof(T).Name} grew to {_contexts.Length}");
+            if (_contexts.Length > QuietCapacity) log.Info($"tween completions of {typeof(T).Name} grew to {_contexts.Length}");
         }
         int entry = _free[--_freeCount];
         _contexts[entry] = context;
