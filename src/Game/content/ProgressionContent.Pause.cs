@@ -50,12 +50,16 @@ public static partial class ProgressionContent
         var card = PanelCard(world, ask.transform, new(0f, 20f), new(860f, 560f), Cherry).transform;
         TextAt(world, "Question", card, new(0f, 170f), new(800f, 90f), QuitQuestionText, 70f, Ink);
         TextAt(world, "Saved", card, new(0f, 85f), new(800f, 60f), QuitSavedText, 42f, Muted);
-        var yes = PillButton(world, "QuitYesBtn", card, new(-200f, -60f), new(340f, 130f), Cherry, "QUIT", 60f, pause.ConfirmQuit);
-        var no = PillButton(world, "QuitNoBtn", card, new(200f, -60f), new(340f, 130f), Grass, "STAY", 60f, pause.StayInGame);
+        var yes = PillButton(world, "QuitYesBtn", card, new(-200f, -60f), new(360f, 130f), Cherry, "QUIT", 56f, pause.ConfirmQuit);
+        var no = PillButton(world, "QuitNoBtn", card, new(200f, -60f), new(360f, 130f), Grass, "STAY", 56f, pause.StayInGame);
         var group = KeyHints.Group(ask, yes, no);
         group.firstFocus = yes;
         KeyHints.ConfirmBadge(world, group, yes);
-        KeyHints.Line(world, card, new(0f, -190f), new(800f, 56f), 36f, InputAction.Confirm, "{0} quits · Esc stays");
+        // dark on the white card, where the screens' white hint lines would not show
+        var keys = KeyHints.Line(world, card, new(0f, -190f), new(800f, 56f), 38f, InputAction.Confirm, "{0} quits \u00b7 Esc stays")
+            .GetComponent<UiText>()!;
+        keys.color = Muted;
+        keys.outlineWidth = 0f;
         return ask;
     }
 
