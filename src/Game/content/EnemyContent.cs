@@ -67,6 +67,7 @@ public static partial class EnemyContent
         m.dieEffect = world.templates.Load(DieEffectTemplate);
         m.dmgCvs = world.templates.Load(DamageLabelTemplate);
         m.dieMat = new Material("EnemyDie", Color.FromRgb(0x8C8FA3));
+        m.ReadyBoss();
         (m.enmCls, m.clear) = PaintParts.Splats(o.transform, "DeathSplats", DeathSplatRadius, new Color(0.25f, 0.62f, 1f, 0.85f),
             GroundLayer, DeathSplatDelay, DeathSplatLift);
         return m;

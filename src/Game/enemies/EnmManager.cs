@@ -77,10 +77,20 @@ public sealed class EnmManager : Singleton<EnmManager>
         PlaceOnRing(o, SpawnRadius);
     }
 
+    /// <summary>
+    /// Builds the next boss ahead, switched off on the pool's shelf, so calling it in builds nothing in the middle of
+    /// a fight; done when the manager is made and again whenever a run ends.
+    /// </summary>
+    public void ReadyBoss()
+    {
+        if (bossPF != null) world.pool.Reserve(bossPF, 1);
+    }
+
     public void SpawnBoss()
     {
         if (bossPF == null || anmParentTrans == null || anmParentTrans.sceneObject.isDestroyed) return;
-        var o = world.Instantiate(bossPF, anmParentTrans);
+        // the one built ahead, else (a second boss in one run) one built now
+        var o = world.pool.Take(bossPF, anmParentTrans);
         boss = o.GetComponent<AIEnm>();
         PlaceOnRing(o, BossSpawnRadius);
         GameSounds.Play(Sfx.BossArrive);

@@ -4,7 +4,8 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// Which monsters a level sends, on the level's root: as the level comes into play it hands its ordinary monster
-/// and its boss to the enemy manager, so the spawns and the boss of that level wear the level's look.
+/// and its boss to the enemy manager, so the spawns and the boss of that level wear the level's look; the boss is
+/// built then, ahead of its call.
 /// </summary>
 public sealed class LevelMonsters : Component
 {
@@ -19,5 +20,6 @@ public sealed class LevelMonsters : Component
         if (manager == null) return;
         if (enemy != null) manager.enmPF = enemy;
         if (boss != null) manager.bossPF = boss;
+        manager.ReadyBoss();
     }
 }

@@ -14,5 +14,6 @@ public static class RunReset
         EnmManager.instance.enms.Clear();
         EnmManager.instance.CancelPendingWin();
         RunLeftovers.Clear(EnmManager.instance.world);
+        EnmManager.instance.ReadyBoss();
     }
 }
