@@ -37,11 +37,19 @@ public sealed class PlantedFilesTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    public enum Planted { Folder, Fifo, LinkToFile, DanglingLink, ReadOnlyFile, Device }
+    /// <summary>Device is a link to /dev/zero; DeviceNode a real one (made with mknod where the test may, else skipped).</summary>
+    public enum Planted { Folder, Fifo, LinkToFile, DanglingLink, ReadOnlyFile, Device, DeviceNode }
 
-    void Plant(string name, Planted what)
+    /// <summary>False when this machine will not let the test make a device node.</summary>
+    bool Plant(string name, Planted what)
     {
         var path = Path.Combine(Data, name);
+        if (what == Planted.DeviceNode)
+        {
+            using var mk = Process.Start(new ProcessStartInfo("mknod", [path, "c", "1", "5"]) { RedirectStandardError = true })!;
+            mk.WaitForExit();
+            return mk.ExitCode == 0;
+        }
         switch (what)
         {
             case Planted.Folder: Directory.CreateDirectory(path); File.WriteAllText(Path.Combine(path, "inside"), "mine"); break;
@@ -51,6 +59,7 @@ public sealed class PlantedFilesTests : IDisposable
             case Planted.ReadOnlyFile: File.WriteAllText(path, "mine"); Shell("chmod", "0444", path); break;
             case Planted.Device: File.CreateSymbolicLink(path, "/dev/zero"); break;
         }
+        return true;
     }
 
     static void Shell(string tool, params string[] args)
@@ -71,9 +80,12 @@ public sealed class PlantedFilesTests : IDisposable
 
     static bool PlainKind(string path) => new FileInfo(path).LinkTarget == null && !IsFifo(path);
 
-    static bool IsFifo(string path)
+    static bool IsFifo(string path) => Is("-p", path);
+
+    /// <summary>The shell's file test: -p a FIFO, -c a character device.</summary>
+    static bool Is(string test, string path)
     {
-        using var p = Process.Start(new ProcessStartInfo("test", ["-p", path]))!;
+        using var p = Process.Start(new ProcessStartInfo("test", [test, path]))!;
         p.WaitForExit();
         return p.ExitCode == 0;
     }
@@ -88,10 +100,10 @@ public sealed class PlantedFilesTests : IDisposable
     [InlineData(Planted.DanglingLink, "is a symbolic link; moved aside as")]
     [InlineData(Planted.Device, "is a symbolic link; moved aside as")]
     [InlineData(Planted.ReadOnlyFile, null)]
+    [InlineData(Planted.DeviceNode, "is not a plain file")]
     public void Whatever_stands_at_the_lock_a_second_game_is_still_kept_out(Planted what, string? logSays)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        Plant("splasharena.lock", what);
+        if (!OperatingSystem.IsLinux() || !Plant("splasharena.lock", what)) return;
         var first = Start();
         Assert.True(SpinWait.SpinUntil(() => Log().Contains(" started on ") || first.HasExited, Bound), "the first game did not start");
         Assert.False(first.HasExited);
@@ -124,15 +136,16 @@ public sealed class PlantedFilesTests : IDisposable
     [InlineData("game.log", Planted.LinkToFile, "cannot write the log")]
     [InlineData("game.log", Planted.DanglingLink, "cannot write the log")]
     [InlineData("game.log", Planted.Device, "cannot write the log")]
+    [InlineData("game.log", Planted.DeviceNode, "cannot write the log")]
     [InlineData("analytics.log", Planted.Folder, "cannot write the analytics log")]
     [InlineData("analytics.log", Planted.Fifo, "cannot write the analytics log")]
     [InlineData("analytics.log", Planted.LinkToFile, "cannot write the analytics log")]
     [InlineData("analytics.log", Planted.DanglingLink, "cannot write the analytics log")]
     [InlineData("analytics.log", Planted.Device, "cannot write the analytics log")]
+    [InlineData("analytics.log", Planted.DeviceNode, "cannot write the analytics log")]
     public void A_log_is_never_written_through_anything_planted_at_its_name(string name, Planted what, string stderrSays)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        Plant(name, what);
+        if (!OperatingSystem.IsLinux() || !Plant(name, what)) return;
         var dump = Path.Combine(_dir, "d.json");
 
         var run = GameProcess.Run(["--headless", "--data-dir", Data, "--frames", "30", "--dump-state", dump], timeout: Bound);
@@ -144,6 +157,7 @@ public sealed class PlantedFilesTests : IDisposable
         var path = Path.Combine(Data, name);
         if (what == Planted.Folder) Assert.Equal("mine", File.ReadAllText(Path.Combine(path, "inside")));
         if (what == Planted.Fifo) Assert.True(IsFifo(path));
+        if (what == Planted.DeviceNode) Assert.True(Is("-c", path), "the device node was replaced");
         if (what is Planted.LinkToFile or Planted.DanglingLink or Planted.Device) Assert.NotNull(new FileInfo(path).LinkTarget);
         AssertOutsideUntouched();
     }
@@ -155,10 +169,10 @@ public sealed class PlantedFilesTests : IDisposable
     [InlineData(Planted.LinkToFile, "is a symbolic link; moved aside as")]
     [InlineData(Planted.DanglingLink, "is a symbolic link; moved aside as")]
     [InlineData(Planted.Device, "is a symbolic link; moved aside as")]
+    [InlineData(Planted.DeviceNode, "is not a plain file (a FIFO, a device or a socket); moved aside as")]
     public void Anything_at_the_raise_request_is_moved_aside_as_the_game_starts(Planted what, string logSays)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        Plant("raise-window.request", what);
+        if (!OperatingSystem.IsLinux() || !Plant("raise-window.request", what)) return;
 
         var run = GameProcess.Run(["--headless", "--data-dir", Data, "--frames", "30"], timeout: Bound);
 

@@ -14,9 +14,11 @@ public sealed class PlainFileTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    public enum Planted { Nothing, PlainFile, Folder, Fifo, LinkToFile, DanglingLink, Device }
+    /// <summary>Device is a link to /dev/zero; DeviceNode a real one, where the test may make it (mknod).</summary>
+    public enum Planted { Nothing, PlainFile, Folder, Fifo, LinkToFile, DanglingLink, Device, DeviceNode }
 
-    string Plant(Planted what)
+    /// <summary>The planted path, or null when this machine will not let the test make it.</summary>
+    string? Plant(Planted what)
     {
         var path = _dir.File("x");
         var target = _dir.File("target");
@@ -28,6 +30,13 @@ public sealed class PlainFileTests : IDisposable
             case Planted.LinkToFile: File.WriteAllText(target, "KEEP"); File.CreateSymbolicLink(path, target); break;
             case Planted.DanglingLink: File.CreateSymbolicLink(path, target); break;
             case Planted.Device: File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case Planted.DeviceNode:
+                using (var mk = Process.Start(new ProcessStartInfo("mknod", [path, "c", "1", "5"]) { RedirectStandardError = true })!)
+                {
+                    mk.WaitForExit();
+                    if (mk.ExitCode != 0) return null;
+                }
+                break;
         }
         return path;
     }
@@ -64,10 +73,10 @@ public sealed class PlainFileTests : IDisposable
     [InlineData(Planted.LinkToFile, "read")]
     [InlineData(Planted.DanglingLink, "missing")]
     [InlineData(Planted.Device, "not a plain file")]
+    [InlineData(Planted.DeviceNode, "not a plain file")]
     public void Reading_hands_back_only_a_plain_file(Planted what, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        var path = Plant(what);
+        if (!OperatingSystem.IsLinux() || Plant(what) is not { } path) return;
         var outcome = Bounded(() =>
         {
             try
@@ -89,10 +98,10 @@ public sealed class PlainFileTests : IDisposable
     [InlineData(Planted.LinkToFile, "symbolic link", null)]
     [InlineData(Planted.DanglingLink, "symbolic link", null)]
     [InlineData(Planted.Device, "symbolic link", null)]
+    [InlineData(Planted.DeviceNode, "not a plain file", null)]
     public void Appending_to_a_fixed_name_writes_only_a_plain_file_there(Planted what, string expected, string? content)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        var path = Plant(what);
+        if (!OperatingSystem.IsLinux() || Plant(what) is not { } path) return;
         var outcome = Bounded(() =>
         {
             try
@@ -115,7 +124,7 @@ public sealed class PlainFileTests : IDisposable
     public void A_command_line_output_may_be_a_pipe_someone_reads_or_a_device()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var fifo = Plant(Planted.Fifo);
+        var fifo = Plant(Planted.Fifo)!;
         string read = "";
         var reader = new Thread(() => read = File.ReadAllText(fifo)) { IsBackground = true };
         reader.Start();
@@ -153,6 +162,6 @@ public sealed class PlainFileTests : IDisposable
     public void The_kind_at_a_name_does_not_follow_a_link(Planted what, PathKind kind)
     {
         if (!OperatingSystem.IsLinux()) return;
-        Assert.Equal(kind, PlainFile.KindAt(Plant(what)));
+        Assert.Equal(kind, PlainFile.KindAt(Plant(what)!));
     }
 }
