@@ -48,7 +48,7 @@ public static class RaylibHost
             XConnectionLoss.Install(() => SaveOnLostDisplay(world));
             // The window system's class comes from the first title: the plain name, so launchers and pinned
             // entries (StartupWMClass) keep finding the game across versions. The title then says the version.
-            Raylib.InitWindow(width, height, PlatformServices.GameName);
+            RaylibOwnCaptures.OpenWindowAway(() => Raylib.InitWindow(width, height, PlatformServices.GameName), world.log);
         }
         if (!Raylib.IsWindowReady()) return Outcome.NoWindow;
         Antialiasing.Confirm(world.settings.graphicsQuality, multisampled, world.log);
