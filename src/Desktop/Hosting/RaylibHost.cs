@@ -76,6 +76,12 @@ public static class RaylibHost
         }
     }
 
+    static long StartedMillisecondsAgo()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
     static void SaveOnLostDisplay(World world)
     {
         world.log.Error("window: the connection to the display was lost; saving and quitting");
@@ -87,7 +93,7 @@ public static class RaylibHost
     {
         using var platform = DesktopPlatform.Install(world);
         using var audio = DesktopAudio.Install(world);
-        using var fonts = new FontBook();
+        using var fonts = new FontBook(Path.Combine(world.platform.persistentDataPath, "cache"));
         using var renderer = new SceneRenderer(fonts);
         if (playback != null) renderer.context.hiddenUi = PlaybackControl.ResultButtons(world);
         world.platform.textMeasure = fonts;
@@ -141,6 +147,8 @@ public static class RaylibHost
                 // One attempt only: a failed capture is logged once, not retried by the close-early path below.
                 if (last && options.screenshot != null) { screenshotWritten = CaptureNamed(world, options.screenshot); screenshotTaken = true; }
                 Raylib.EndDrawing();
+                // how long a start takes, for problem reports and the start-up bench
+                if (frame == 1) world.log.Info($"window: first frame drawn {StartedMillisecondsAgo()} ms after the process started");
                 if (last) break;
             }
 

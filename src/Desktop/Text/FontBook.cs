@@ -18,12 +18,15 @@ public sealed class FontBook : ITextMeasure, IDisposable
     /// <summary>Distance between baselines, in line-box heights.</summary>
     public const float LineSpacing = 1.1f;
 
-    public FontBook()
+    /// <param name="cacheFolder">Where the glyphs' distance fields are kept between starts (beside the saves); null makes them every time.</param>
+    public FontBook(string? cacheFolder = null)
     {
         var codepoints = Codepoints();
-        regular = new FontFace(DesktopAssets.PathOf("fonts", "Fredoka-SemiBold.ttf"), BaseSize, codepoints);
-        bold = new FontFace(DesktopAssets.PathOf("fonts", "Fredoka-Bold.ttf"), BaseSize, codepoints);
+        regular = new FontFace(DesktopAssets.PathOf("fonts", "Fredoka-SemiBold.ttf"), BaseSize, codepoints, CachePath(cacheFolder, "regular"));
+        bold = new FontFace(DesktopAssets.PathOf("fonts", "Fredoka-Bold.ttf"), BaseSize, codepoints, CachePath(cacheFolder, "bold"));
     }
+
+    static string? CachePath(string? folder, string face) => folder == null ? null : Path.Combine(folder, "glyph-fields-" + face + ".bin");
 
     public FontFace regular { get; }
     public FontFace bold { get; }

@@ -17,7 +17,8 @@ public sealed unsafe class FontFace : IDisposable
     readonly int _fallback;
     readonly bool _owned;
 
-    public FontFace(string path, int baseSize, int[] codepoints)
+    /// <param name="cachePath">Where the glyphs' distance field is kept between starts; null makes it every time.</param>
+    public FontFace(string path, int baseSize, int[] codepoints, string? cachePath = null)
     {
         if (File.Exists(path))
         {
@@ -28,10 +29,10 @@ public sealed unsafe class FontFace : IDisposable
         else
         {
             var f = font;
-            Raylib.GenTextureMipmaps(ref f.Texture);
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+            f.Texture = MipChain.Remake(f.Texture);
             font = f;
-            fields = GlyphFieldAtlas.Build(font);
+            ulong key = cachePath == null ? 0 : GlyphFieldCache.Key(path, [baseSize, .. codepoints, .. GlyphFieldAtlas.Settings]);
+            fields = GlyphFieldAtlas.Build(font, cachePath, key);
         }
         loaded = _owned;
 

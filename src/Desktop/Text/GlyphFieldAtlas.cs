@@ -27,8 +27,11 @@ public sealed unsafe class GlyphFieldAtlas : IDisposable
     /// <summary>The glyph's padded box in the texture, in texels.</summary>
     public Rectangle RectOf(int glyph) => _rects[glyph];
 
-    /// <summary>Null when the font's glyph images are not the one- or two-channel kind Raylib makes for TTFs.</summary>
-    public static GlyphFieldAtlas? Build(Font font)
+    /// <summary>
+    /// Null when the font's glyph images are not the one- or two-channel kind Raylib makes for TTFs. With a
+    /// <paramref name="cachePath"/>, the field is read from there when its key matches, and written there when made.
+    /// </summary>
+    public static GlyphFieldAtlas? Build(Font font, string? cachePath = null, ulong key = 0)
     {
         int count = font.GlyphCount;
         for (int i = 0; i < count; i++)
@@ -53,8 +56,31 @@ public sealed unsafe class GlyphFieldAtlas : IDisposable
         int height = y + shelf;
         if (height <= 0) return null;
 
+        var field = cachePath != null && key != 0 ? GlyphFieldCache.Read(cachePath, key, Width, height) : null;
+        if (field == null)
+        {
+            field = Field(font, rects, height);
+            if (cachePath != null && key != 0) GlyphFieldCache.Write(cachePath, key, Width, height, field);
+        }
+
+        // white with the field as alpha, so the default texture path still reads it
+        var data = new byte[field.Length * 2];
+        for (int i = 0; i < field.Length; i++)
+        {
+            data[i * 2] = 255;
+            data[i * 2 + 1] = field[i];
+        }
+        var texture = MipChain.Upload(data, Width, height);
+        if (texture.Id == 0) return null;
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new GlyphFieldAtlas(texture, rects);
+    }
+
+    /// <summary>Every glyph's coverage laid out in its box, turned into one distance field.</summary>
+    static byte[] Field(Font font, Rectangle[] rects, int height)
+    {
         var coverage = new byte[Width * height];
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < font.GlyphCount; i++)
         {
             var img = font.Glyphs[i].Image;
             if (img.Data == null) continue;
@@ -66,24 +92,11 @@ public sealed unsafe class GlyphFieldAtlas : IDisposable
                 for (int gx = 0; gx < img.Width; gx++)
                     coverage[(oy + gy) * Width + ox + gx] = src[(gy * img.Width + gx) * stride + channel];
         }
-        var field = DistanceField.Build(coverage, Width, height, Spread);
-
-        // white with the field as alpha, so the default texture path still reads it
-        var data = (byte*)Raylib.MemAlloc((uint)(field.Length * 2));
-        for (int i = 0; i < field.Length; i++)
-        {
-            data[i * 2] = 255;
-            data[i * 2 + 1] = field[i];
-        }
-        var image = new Image { Data = data, Width = Width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new GlyphFieldAtlas(texture, rects);
+        return DistanceField.Build(coverage, Width, height, Spread);
     }
+
+    /// <summary>What the field depends on besides the font file, for the cache's key.</summary>
+    public static int[] Settings => [Width, Padding, (int)(Spread * 1000f)];
 
     public void Dispose() => Raylib.UnloadTexture(texture);
 }
