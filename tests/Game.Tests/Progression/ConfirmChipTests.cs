@@ -23,14 +23,12 @@ public sealed class ConfirmChipTests
         var desk = new ReplayButtonTests.FakeDesk();
         s.world.platform.replays = desk;
         string screen = win ? "WinScreen" : "ReStartScreen", own = win ? "NextBtn" : "RetryBtn";
-        if (win) s.BringBoss().Die();
-        else
+        if (win)
         {
-            s.player.hpNum = 10;
-            s.player.lastDamageTime = -10f;
-            s.player.LoseHp();
+            s.BringBoss().Die();
+            s.Seconds(1.6f);
         }
-        s.Seconds(win ? 1.6f : 1.1f);
+        else s.LoseTheRun();
         s.Seconds(1f);
         Assert.Equal(own, ChipOn(s, screen));
         Assert.Equal("Enter", s.Find(screen).GetComponentInChildren<ConfirmChip>()!.GetComponentInChildren<UiText>()!.text);

@@ -186,10 +186,7 @@ public sealed class KeyNavigationTests
         s.host.ConnectPad();
         s.Seconds(0.5f);
         s.player.OnProtectLevelChange(false);
-        s.player.hpNum = 10;
-        s.player.lastDamageTime = -10f;
-        s.player.LoseHp();
-        s.Seconds(1.2f);
+        s.LoseTheRun();
         Assert.True(ReStartPanel.instance.panel!.activeSelf);
         Tap(s, PadButtons.A);
         Assert.False(ReStartPanel.instance.panel.activeSelf);

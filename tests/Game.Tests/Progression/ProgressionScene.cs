@@ -45,6 +45,15 @@ public sealed class ProgressionScene : IDisposable
 
     public void Seconds(float s) => host.StepSeconds(s);
 
+    /// <summary>The last hit: the player falls, and a second later the restart screen is open.</summary>
+    public void LoseTheRun()
+    {
+        player.hpNum = 10;
+        player.lastDamageTime = -10f;
+        player.LoseHp();
+        Seconds(1.2f);
+    }
+
     /// <summary>Fills the boss gauge (and only it), lets the boss arrive and register, and returns it.</summary>
     public AIEnm BringBoss()
     {

@@ -58,10 +58,7 @@ public sealed class ReplayButtonTests
 
     static void Defeat(ProgressionScene s)
     {
-        s.player.hpNum = 10;
-        s.player.lastDamageTime = -10f;
-        s.player.LoseHp();
-        s.Seconds(1.1f);
+        s.LoseTheRun();
         Assert.True(ReStartPanel.instance.panel!.activeSelf);
         s.Seconds(1f); // the card pops in
     }

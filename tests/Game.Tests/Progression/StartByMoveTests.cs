@@ -27,10 +27,7 @@ public sealed class StartByMoveTests
     /// <summary>A defeat, then RETRY pressed with Enter: back on the start screen with play held.</summary>
     static void LoseAndRetry(ProgressionScene s)
     {
-        s.player.hpNum = 10;
-        s.player.lastDamageTime = -10f;
-        s.player.LoseHp();
-        s.Seconds(1.2f);
+        s.LoseTheRun();
         Assert.True(ReStartPanel.instance.panel!.activeSelf);
         Press(s, Key.Enter);
         s.host.Step();
