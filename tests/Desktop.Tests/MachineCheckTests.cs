@@ -45,20 +45,46 @@ public sealed class MachineCheckTests : IDisposable
         var data = Path.Combine(_dir, "data");
         var start = GameProcess.StartInfo(["--data-dir", data, "--frames", "5"], display.display,
             new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["MESA_GLSL_VERSION_OVERRIDE"] = "120" });
-        var before = XdoTool.TopWindows(display.display);
+
+        AssertRefused(await RunClosingTheBox(start, display.display), data, "OpenGL 3.3 is not available (this machine offers OpenGL 2.1");
+    }
+
+    /// <summary>On a system too old for both libraries SDL's box cannot show either: a desktop dialog program does.</summary>
+    [Fact]
+    public async Task Where_neither_library_loads_a_dialog_program_shows_the_line()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string game = CopyOfTheGame();
+        foreach (string name in new[] { "libraylib.so", "libSDL3.so" })
+        {
+            string library = Path.Combine(game, "runtimes", "linux-x64", "native", name);
+            byte[] real = File.ReadAllBytes(library);
+            File.Delete(library);
+            File.WriteAllBytes(library, Replace(real, "GLIBC_2.2.5", "GLIBC_9.9.9"));
+        }
+        using var display = VirtualDisplay.Start();
+        var data = Path.Combine(_dir, "data");
+        var start = GameProcess.StartInfo(["--data-dir", data, "--frames", "5"], display.display);
+        start.ArgumentList[0] = Path.Combine(game, "SplashArena.dll");
+
+        AssertRefused(await RunClosingTheBox(start, display.display), data, "libraylib.so needs glibc 9.9.9 or newer");
+    }
+
+    /// <summary>Runs the game until its box shows, closes the box with Return and waits for the exit.</summary>
+    static async Task<GameProcess.Result> RunClosingTheBox(System.Diagnostics.ProcessStartInfo start, string display)
+    {
+        var before = XdoTool.TopWindows(display);
         using var game = System.Diagnostics.Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
-
         string? box = null;
-        SpinWait.SpinUntil(() => (box = XdoTool.TopWindows(display.display).Except(before).FirstOrDefault()) != null || game.HasExited, TimeSpan.FromSeconds(60));
+        SpinWait.SpinUntil(() => (box = XdoTool.TopWindows(display).Except(before).FirstOrDefault()) != null || game.HasExited, TimeSpan.FromSeconds(60));
         Assert.False(game.HasExited, "the game left without showing its box");
-        XdoTool.Run(display.display, "windowfocus", box!, "key", "Return");
+        Thread.Sleep(300);
+        XdoTool.Run(display, "windowfocus", box!, "key", "Return");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the box did not close");
         game.WaitForExit();
-
-        AssertRefused(new GameProcess.Result(game.ExitCode, await stdout, await stderr), data,
-            "OpenGL 3.3 is not available (this machine offers OpenGL 2.1");
+        return new GameProcess.Result(game.ExitCode, await stdout, await stderr);
     }
 
     static void AssertRefused(GameProcess.Result run, string data, string says)

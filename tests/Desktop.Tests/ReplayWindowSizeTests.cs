@@ -12,7 +12,9 @@ public sealed class ReplayWindowSizeTests : IDisposable
 
     [Theory]
     [InlineData("settings", """{"windowWidth":1000,"windowHeight":700}""", new string[0])]
-    [InlineData("settings-fullscreen", """{"fullscreen":true}""", new string[0])]
+    [InlineData("settings-place", """{"windowWidth":1000,"windowHeight":700,"windowX":40,"windowY":30}""", new string[0])]
+    [InlineData("settings-fullscreen", """{"windowMode":"fullscreen"}""", new string[0])]
+    [InlineData("command-line-fullscreen", null, new[] { "--fullscreen" })]
     [InlineData("command-line", null, new[] { "--width", "1000", "--height", "700" })]
     [InlineData("default", null, new string[0])]
     public void A_window_runs_replay_matches_wherever_its_size_came_from(string source, string? settings, string[] size)

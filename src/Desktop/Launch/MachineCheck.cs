@@ -158,11 +158,38 @@ internal static unsafe partial class MachineCheck
             if (SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, Title, OperatingSystem.IsLinux() ? Wrapped(line) : line, null)) return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
-        // Without SDL, Windows still has its own box.
+        // Without SDL, Windows still has its own box; a Linux desktop usually has a dialog program.
         if (OperatingSystem.IsWindows())
         {
             try { return MessageBoxW(0, line, Title, 0x10) != 0; }
             catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+        return OperatingSystem.IsLinux() && ShowDialogProgram(Title, line);
+    }
+
+    /// <summary>The first of the desktops' dialog programs that is installed shows the line, until it is closed.</summary>
+    static bool ShowDialogProgram(string title, string line)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return false;
+        string[][] programs =
+        [
+            ["zenity", "--error", "--title", title, "--text", line],
+            ["kdialog", "--title", title, "--error", line],
+            ["xmessage", "-center", "-title", title, "-default", "okay", Wrapped(line)],
+        ];
+        foreach (var program in programs)
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(program[0]) { UseShellExecute = false };
+            foreach (string argument in program.AsSpan(1)) start.ArgumentList.Add(argument);
+            try
+            {
+                using var dialog = System.Diagnostics.Process.Start(start);
+                if (dialog == null) continue;
+                dialog.WaitForExit();
+                return true;
+            }
+            catch (System.ComponentModel.Win32Exception) { }
         }
         return false;
     }
