@@ -8,9 +8,12 @@ namespace SplashArena.Desktop;
 // The keyboard and pad highlight: a pulsing ring around the focused button, drawn over it and its contents.
 public sealed partial class UiOverlayPass
 {
-    /// <summary>Gap between the button's edge and the ring, and the ring's width, in reference units.</summary>
-    const float RingGap = 9f;
-    const float RingWidth = 7f;
+    /// <summary>Gap between the button's edge and the ring, the ring's bright band and the dark edge on each side of it, in reference units.</summary>
+    const float RingGap = 6f;
+    const float RingWidth = 10f;
+    const float RingEdge = 4f;
+    /// <summary>The fewest pixels of the bright band and of each dark edge, so the ring reads at the smallest window too.</summary>
+    const float MinRingPixels = 3f, MinEdgePixels = 2f;
 
     UiRect? _focusFrame;
     float _pulse;
@@ -29,16 +32,22 @@ public sealed partial class UiOverlayPass
         _pulse = 0.5f + 0.5f * MathF.Sin(world.time.unscaledTime * 6f);
     }
 
+    /// <summary>
+    /// A bright band between two dark edges: the dark shows on light cards and the bright on dark shades and the
+    /// 3D scene, so the ring is plain on every background; the band breathes between white and yellow.
+    /// </summary>
     void DrawFocusRing(SceneObject o, Vector2 centre, Vector2 size, float ppu)
     {
-        float gap = RingGap * ppu, width = MathF.Max(2f, RingWidth * ppu);
+        float gap = RingGap * ppu, width = MathF.Max(MinRingPixels, RingWidth * ppu), edge = MathF.Max(MinEdgePixels, RingEdge * ppu);
         var ring = size + new Vector2(gap * 2f, gap * 2f);
         float radius = CornerOf(o, size, ppu) + gap;
         // plain lines, so the shape and text shaders must both be off (and stay in step with their own flags)
         _text.End();
         _shapes.Suspend();
-        RoundedFrame(centre, ring + new Vector2(width, width), radius + width * 0.5f, width * 2f, new RlColor(12, 18, 40, 140));
-        RoundedFrame(centre, ring, radius, width, new RlColor(255, 255, 255, (int)(190 + 65 * _pulse)));
+        // the lines grow outward from the rectangle given: dark from the ring out, the bright band inside that
+        RoundedFrame(centre, ring, radius, width + edge * 2f, new RlColor(8, 12, 30, 235));
+        var bright = new RlColor(255, 255 - (int)(40 * _pulse), 255 - (int)(190 * _pulse), 255);
+        RoundedFrame(centre, ring + new Vector2(edge * 2f, edge * 2f), radius + edge, width, bright);
     }
 
     static void RoundedFrame(Vector2 centre, Vector2 size, float radius, float thickness, RlColor color)
