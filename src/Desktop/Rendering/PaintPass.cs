@@ -73,7 +73,7 @@ public sealed class PaintPass : IRenderPass
                 Raylib.BeginShaderMode(_shader.shader);
                 begun = true;
             }
-            DrawWet(s, e, mask.resolution);
+            DrawWet(s, e, mask.resolution, s.border);
         }
         if (begun)
         {
@@ -118,8 +118,12 @@ public sealed class PaintPass : IRenderPass
         fixed (byte* pixels = mask.bytes) Raylib.UpdateTexture(texture, pixels);
     }
 
-    /// <summary>One quad per run of wet cells along each row. Texture rows run from the surface's −z edge, matching the mask.</summary>
-    void DrawWet(PaintableSurface s, Entry e, int resolution)
+    /// <summary>
+    /// One quad per run of wet cells along each row, cut to the surface's own rectangle: the mask's border holds
+    /// paint past the edge for filtering only, the neighbouring surface draws it. Texture rows run from the
+    /// surface's −z edge, matching the mask.
+    /// </summary>
+    void DrawWet(PaintableSurface s, Entry e, int resolution, int border)
     {
         var a = RaylibSpace.Point(s.Corner(0f, 0f, Lift));
         var alongU = RaylibSpace.Point(s.Corner(1f, 0f, Lift)) - a;
@@ -132,17 +136,20 @@ public sealed class PaintPass : IRenderPass
         var wet = e.wet;
         int n = wet.cellsPerSide, quads = 0;
         float step = 1f / n;
+        float inner = resolution - 2 * border, lo = (float)border / resolution, hi = 1f - lo;
         for (int y = 0; y < n; y++)
         {
-            float v0 = y * step, v1 = (y + 1) * step;
+            float v0 = MathF.Max(y * step, lo), v1 = MathF.Min((y + 1) * step, hi);
+            if (v1 <= v0) continue;
             for (int x = 0; wet.NextRun(y, x, out int start, out int end); x = end)
             {
-                float u0 = start * step, u1 = end * step;
+                float u0 = MathF.Max(start * step, lo), u1 = MathF.Min(end * step, hi);
+                if (u1 <= u0) continue;
                 Rlgl.CheckRenderBatchLimit(4);
-                Corner(a, alongU, alongV, u0, v0);
-                Corner(a, alongU, alongV, u0, v1);
-                Corner(a, alongU, alongV, u1, v1);
-                Corner(a, alongU, alongV, u1, v0);
+                Corner(a, alongU, alongV, u0, v0, resolution, border, inner);
+                Corner(a, alongU, alongV, u0, v1, resolution, border, inner);
+                Corner(a, alongU, alongV, u1, v1, resolution, border, inner);
+                Corner(a, alongU, alongV, u1, v0, resolution, border, inner);
                 quads++;
             }
         }
@@ -153,9 +160,10 @@ public sealed class PaintPass : IRenderPass
         if (quads > 0) RenderStats.frame.AddDraw(quads * 2L);
     }
 
-    static void Corner(Vector3 a, Vector3 alongU, Vector3 alongV, float u, float v)
+    /// <summary>A vertex at texture coordinates (u, v); its place on the surface leaves the border out.</summary>
+    static void Corner(Vector3 a, Vector3 alongU, Vector3 alongV, float u, float v, int resolution, int border, float inner)
     {
-        var p = a + alongU * u + alongV * v;
+        var p = a + alongU * ((u * resolution - border) / inner) + alongV * ((v * resolution - border) / inner);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

@@ -36,7 +36,27 @@ public sealed class PaintableSurface : Component
         }
     }
 
-    public PaintMask mask => _mask ??= new PaintMask(_resolution > 0 ? _resolution : AutoResolution());
+    /// <summary>
+    /// Texels painted beyond each edge of the rectangle, so a renderer that filters across the edge sees the paint
+    /// just past it, as on a neighbouring surface, rather than the edge texels repeated (a seam where two floor tiles
+    /// meet). The mask is this much wider on each side; fixed once the mask exists.
+    /// </summary>
+    public int border
+    {
+        get => _border;
+        set
+        {
+            if (_mask != null) throw new InvalidOperationException("the mask border is fixed once the mask exists");
+            _border = Math.Clamp(value, 0, 64);
+        }
+    }
+
+    int _border;
+
+    /// <summary>Texels across the rectangle itself: the mask's side less the border on both sides.</summary>
+    public int innerResolution => mask.resolution - 2 * _border;
+
+    public PaintMask mask => _mask ??= new PaintMask((_resolution > 0 ? _resolution : AutoResolution()) + 2 * _border);
     public int version => _mask?.version ?? 0;
 
     /// <summary>Size of the painted rectangle in world units.</summary>
@@ -83,8 +103,8 @@ public sealed class PaintableSurface : Component
         // Nothing was ever painted here: erasing changes nothing, and need not build the mask to find that out.
         if (stamp.blend == PaintBlend.Erase && _mask == null) return false;
         var m = mask;
-        int res = m.resolution;
-        float cu = (local.X / size.X + 0.5f) * res, cv = (local.Z / size.Y + 0.5f) * res;
+        int res = m.resolution - 2 * _border;
+        float cu = (local.X / size.X + 0.5f) * res + _border, cv = (local.Z / size.Y + 0.5f) * res + _border;
         float ru = r / ws.X * res, rv = r / ws.Y * res;
 
         var up = Vector3.TransformNormal(Vector3.Transform(Vector3.UnitY, stamp.rotation), _worldToLocal);
@@ -92,15 +112,15 @@ public sealed class PaintableSurface : Component
         return m.Stamp(cu, cv, ru, rv, angle, stamp.shape, stamp.seed, stamp.color, stamp.opacity, stamp.hardness, stamp.blend);
     }
 
-    /// <summary>The texel under a world point, or false when the point is off the surface.</summary>
+    /// <summary>The mask texel under a world point, or false when the point is off the surface (its border included).</summary>
     public bool TryGetTexel(Vector3 worldPoint, out int x, out int y)
     {
         Matrix4x4.Invert(transform.localToWorld, out var inv);
         var local = Vector3.Transform(worldPoint, inv);
-        int res = mask.resolution;
-        x = (int)MathF.Floor((local.X / size.X + 0.5f) * res);
-        y = (int)MathF.Floor((local.Z / size.Y + 0.5f) * res);
-        return (uint)x < (uint)res && (uint)y < (uint)res;
+        int res = innerResolution;
+        x = (int)MathF.Floor((local.X / size.X + 0.5f) * res) + _border;
+        y = (int)MathF.Floor((local.Z / size.Y + 0.5f) * res) + _border;
+        return (uint)(x - _border) < (uint)res && (uint)(y - _border) < (uint)res;
     }
 
     /// <summary>World position of a corner of the painted rectangle: (0,0) is the −x −z corner, (1,1) the +x +z one.</summary>

@@ -71,13 +71,19 @@ public static partial class LevelContent
         return root;
     }
 
+    /// <summary>What the water's filtering reads past a tile's edge, in mask texels.</summary>
+    const int FloorBorderTexels = 4;
+
     /// <summary>Tile k starts in cell k: column k mod 3, row k div 3, 50 units apart.</summary>
     static SceneObject Tile(World world, Transform floor, int k, Material mat)
     {
         var tile = new SceneObject(world, "Tile" + k, floor) { layer = EnemyContent.GroundLayer };
         tile.transform.localPosition = new Vector3((k % 3 - 1) * FloorControl.TileSize, 0f, (k / 3 - 1) * FloorControl.TileSize);
         ColliderParts.Box(tile, TileArea, new Vector3(0f, -0.5f, 0f));
-        tile.AddComponent<PaintableSurface>().size = new Vector2(FloorControl.TileSize, FloorControl.TileSize);
+        var ground = tile.AddComponent<PaintableSurface>();
+        ground.size = new Vector2(FloorControl.TileSize, FloorControl.TileSize);
+        // water is filtered across the tile's edge: a few texels of the neighbours' paint keep a puddle whole there
+        ground.border = FloorBorderTexels;
         Build(world, tile.transform, [new("Ground", null, PrimitiveMesh.Plane, mat, Vector3.Zero, TileArea, shadow: false)]);
         return tile;
     }

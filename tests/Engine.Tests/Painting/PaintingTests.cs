@@ -44,6 +44,48 @@ public sealed class PaintingTests : IDisposable
         Assert.Equal(256 * 256 * 4, _floor.mask.bytes.Length);
     }
 
+    [Theory]
+    [InlineData(PaintShape.Disc)]
+    [InlineData(PaintShape.Splat)]
+    public void Paint_across_the_edge_of_two_tiles_fills_each_ones_border_with_what_the_other_holds(PaintShape shape)
+    {
+        var left = new SceneObject(_world, "Left");
+        left.transform.position = new Vector3(-50f, 0f, 0f);
+        left.transform.localScale = new Vector3(50f, 1f, 50f);
+        var a = left.AddComponent<PaintableSurface>();
+        a.border = 4;
+        _world.DestroyImmediate(_floor.sceneObject);
+        var right = Floor("Right", Vector3.Zero);
+        right.border = 4;
+        Assert.Equal((264, 256), (a.mask.resolution, a.innerResolution));
+
+        var decal = new SceneObject(_world, "Decal").AddComponent<PaintDecal>();
+        decal.radius = 1.5f;
+        decal.shape = shape;
+        decal.hardness = 0.5f;
+        Assert.Equal(2, decal.Stamp(new Vector3(-25.6f, 0f, 0.3f), Quaternion.Identity, 1f, seed: 5));
+
+        float Texel(PaintableSurface s, Vector3 p)
+        {
+            s.TryGetTexel(p, out int x, out int y);
+            return s.mask.AlphaAt(x, y);
+        }
+        int painted = 0;
+        for (float d = 0.05f; d < 0.75f; d += 0.19f)
+            for (float z = -1.5f; z <= 2f; z += 0.19f)
+            {
+                // just past the left tile's edge (in its border) and just before it (in the right tile's)
+                var past = new Vector3(-25f + d, 0f, z);
+                var before = new Vector3(-25f - d, 0f, z);
+                Assert.Equal(Texel(right, past), Texel(a, past), 2);
+                Assert.Equal(Texel(a, before), Texel(right, before), 2);
+                if (Texel(right, past) > 0.1f) painted++;
+            }
+        Assert.True(painted > 5, $"only {painted} painted texels past the edge");
+        // the border is the mask's, not the surface's: a point there is off the surface
+        Assert.False(a.TryGetTexel(new Vector3(-24.9f, 0f, 0f), out _, out _));
+    }
+
     [Fact]
     public void A_stamp_paints_inside_its_radius_and_an_erase_clears_inside_its_own()
     {
