@@ -20,6 +20,8 @@ public abstract class CombatBenchmark : IBenchmark
     /// 2 units a second, so the fight is in full swing (deaths, corpses, puddles, heals) only after some 10 s.
     /// </summary>
     const int Warmup = 900, Samples = 1200;
+    /// <summary>Wall time the warm-up lasts at least: the runtime compiles hot code again, optimised, after a few seconds of it.</summary>
+    const double WarmupSeconds = 5;
 
     protected CombatBenchmark(int horde) => this.horde = horde;
 
@@ -64,17 +66,17 @@ public abstract class CombatBenchmark : IBenchmark
         perFrame = int.MaxValue;
 
         using var allocations = AllocationSampler.StartIfAsked();
-        int kills0 = manager.killCount, strays0 = manager.strayCount, puddlesPeak = 0, paused = 0, smallest = int.MaxValue, steps = 0;
+        int kills0 = manager.killCount, strays0 = manager.strayCount, puddlesPeak = 0, paused = 0, smallest = int.MaxValue;
+        bool timing = false;
         float travelled = 0f;
         FrameSampler.Measure($"{name}, {horde} enemies, streams firing", () =>
         {
-            steps++;
             var before = player.transform.position;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             // under the sampler, each timed frame that allocated is named, to line up with what the game did then
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            if (allocations != null && bytes > 0 && steps > Warmup) allocations.NoteFrame(world.time.frameCount, bytes);
+            if (allocations != null && bytes > 0 && timing) allocations.NoteFrame(world.time.frameCount, bytes);
             travelled += (player.transform.position - before).Length();
             puddlesPeak = Math.Max(puddlesPeak, ColliderDestroy.liveCount);
             smallest = Math.Min(smallest, manager.enms.Count);
@@ -82,16 +84,15 @@ public abstract class CombatBenchmark : IBenchmark
         }, warmup: Warmup,
             // the sampler sees about one allocation in 100 KB: give it more frames to see
             samples: allocations == null ? Samples : Samples * 4,
-            between: () =>
+            // Paused screens (a card choice) are stepped through untimed.
+            between: () => { while (world.time.timeScale == 0f) { host.Step(); paused++; } },
+            warmupSeconds: WarmupSeconds,
+            // what grows or allocates from here on counts
+            timingStarts: () =>
             {
-                // Paused screens (a card choice) are stepped through untimed.
-                while (world.time.timeScale == 0f) { host.Step(); paused++; }
-                // before the first timed step: what grows or allocates from here on counts
-                if (steps == Warmup)
-                {
-                    gauge.Start();
-                    allocations?.Begin();
-                }
+                timing = true;
+                gauge.Start();
+                allocations?.Begin();
             });
         allocations?.Print();
         gauge.Print();

@@ -19,10 +19,18 @@ public static class FrameSampler
         public override string ToString() => $"{gen0}/{gen1}/{gen2}";
     }
 
-    /// <summary><paramref name="between"/>, when given, runs untimed before every step (its bytes and collections are not counted).</summary>
-    public static Result Measure(string label, Action step, int warmup = 300, int samples = 1000, Action? between = null)
+    /// <summary>
+    /// <paramref name="between"/>, when given, runs untimed before every step (its bytes and collections are not
+    /// counted). The warm-up lasts <paramref name="warmup"/> steps and at least <paramref name="warmupSeconds"/> of
+    /// wall time, so the runtime's later compiles of the hot code are done before timing;
+    /// <paramref name="timingStarts"/> runs once, just before the first timed step.
+    /// </summary>
+    public static Result Measure(string label, Action step, int warmup = 300, int samples = 1000, Action? between = null,
+        double warmupSeconds = 0, Action? timingStarts = null)
     {
-        for (int i = 0; i < warmup; i++) { between?.Invoke(); step(); }
+        var warming = Stopwatch.StartNew();
+        for (int i = 0; i < warmup || warming.Elapsed.TotalSeconds < warmupSeconds; i++) { between?.Invoke(); step(); }
+        timingStarts?.Invoke();
         var times = new double[samples];
         var cpu = new double[samples];
         long bytes = 0;

@@ -17,7 +17,7 @@ public sealed class AgentCrowd
     /// Walkers of one cell a query looks at, the latest added first: about four times as many as fit in it side by
     /// side. A crowd squeezed tighter than that (thousands round one player) costs no more per walker.
     /// </summary>
-    const int MostPerCell = 3;
+    const int MostPerCell = 6;
     /// <summary>The nearest walkers a walker keeps apart from; the rest of a packed crowd is behind them.</summary>
     public const int MostNeighbours = 8;
     /// <summary>Fewest hash buckets; a bigger crowd gets about two per agent, so distant cells seldom share one.</summary>
