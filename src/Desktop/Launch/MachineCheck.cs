@@ -75,6 +75,9 @@ internal static unsafe partial class MachineCheck
     /// </summary>
     public static string? OpenGl33()
     {
+        // Every Mac that runs the macOS the libraries need has OpenGL 4.1, and SDL's video start there would take
+        // over the application object the window library sets up next.
+        if (OperatingSystem.IsMacOS()) return null;
         // The same window system the game's window will use: X where there is an X display.
         if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
@@ -85,7 +88,6 @@ internal static unsafe partial class MachineCheck
             SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
             SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
             SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
-            if (OperatingSystem.IsMacOS()) SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
             if (TryContext(out string? error)) return null;
             string offered = OfferedVersion() is { } v ? $"this machine offers OpenGL {v}" : error ?? "no context";
             return $"OpenGL 3.3 is not available ({offered}): update the graphics driver, or play on a machine whose graphics support OpenGL 3.3";
