@@ -9,7 +9,7 @@ public static class GameBoot
     public static void Start(World world)
     {
         world.MakeCurrent();
-        StaticState.ResetAll();
+        GameContext.StartOver(world);
         LevelContent.Register(world);
 
         using (world.Batch())

@@ -26,7 +26,6 @@ public sealed class GameFixture : IDisposable
             GameBoot.Start(world);
             if (tapToStart) world.FindFirst<TapToStart>()?.OnClick();
         }
-        else StaticState.ResetAll();
     }
 
     public string dataFolder { get; }

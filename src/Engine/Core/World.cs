@@ -65,6 +65,8 @@ public sealed partial class World : IDisposable
     /// <summary>The desktop player's settings, in their own file beside the preferences.</summary>
     public DesktopSettings settings { get; }
     public DelayedCalls delayedCalls { get; }
+    /// <summary>State of this world that code reaches through statics: one instance of each type.</summary>
+    public WorldServices services { get; } = new();
     public PhysicsWorld physics { get; }
     public ParticleWorld particles { get; }
     public TweenRunner tweens { get; }

@@ -40,9 +40,11 @@ public sealed class NewTrigger : Component
     TweenHandle padTween;
 
     /// <summary>Every live zone's <see cref="CheckNeed"/>; raised after each unlock.</summary>
-    public static event Checked? check;
-
-    static void ResetStatics() => check = null;
+    public static event Checked? check
+    {
+        add => GameContext.Current.zoneCheck += value;
+        remove => GameContext.Current.zoneCheck -= value;
+    }
 
     /// <summary>The preference key: kind name and number, nothing between.</summary>
     public string Key => buildType.ToString() + typeNum.ToString(CultureInfo.InvariantCulture);
@@ -160,7 +162,7 @@ public sealed class NewTrigger : Component
         Pop(open);
         var volume = GetComponent<Collider>();
         if (volume != null) Destroy(volume);
-        check?.Invoke();
+        GameContext.Current.zoneCheck?.Invoke();
     }
 
     void CheckNeed()

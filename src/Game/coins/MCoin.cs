@@ -14,9 +14,7 @@ public static class MCoin
     const float PulseHalf = 0.2f;
 
     /// <summary>The grow half of the latest counter pulse.</summary>
-    public static TweenHandle scale;
-
-    static void ResetStatics() => scale = default;
+    public static TweenHandle scale { get => GameContext.Current.coinScale; set => GameContext.Current.coinScale = value; }
 
     public static int Coin
     {

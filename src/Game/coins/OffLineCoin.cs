@@ -14,18 +14,11 @@ public sealed class OffLineCoin : Singleton<OffLineCoin>
     /// <summary>The record's date form: ISO 8601 to the second, culture-free, so a change of locale cannot break it.</summary>
     public const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
 
-    public static int offLineSecond;
-    public static float oneInterval = 100f;
-    public static int maxNum = 1000;
+    public static int offLineSecond { get => GameContext.Current.offLineSecond; set => GameContext.Current.offLineSecond = value; }
+    public static float oneInterval { get => GameContext.Current.oneInterval; set => GameContext.Current.oneInterval = value; }
+    public static int maxNum { get => GameContext.Current.maxNum; set => GameContext.Current.maxNum = value; }
 
     public int getCoin;
-
-    static void ResetStatics()
-    {
-        offLineSecond = 0;
-        oneInterval = 100f;
-        maxNum = 1000;
-    }
 
     Transform AmountLabel => transform.GetChild(1);
 

@@ -17,9 +17,7 @@ public static partial class BuildingContent
 
     static readonly Color[] Vests = { Color.FromRgb(0xFF8A3D), Color.FromRgb(0x2BB3A8), Color.FromRgb(0xE84A5F), Color.FromRgb(0x8E6CEF) };
     static readonly Color HatYellow = Color.FromRgb(0xFFD23F);
-    static int _vest;
-
-    static void ResetStatics() => _vest = 0;
+    static int _vest { get => GameContext.Current.workerVest; set => GameContext.Current.workerVest = value; }
 
     /// <summary>
     /// A worker who fetches the job's items from a pile at <paramref name="pileAt"/> to the door at <paramref name="door"/>

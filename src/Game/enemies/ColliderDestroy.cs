@@ -19,9 +19,7 @@ public sealed class ColliderDestroy : Component, IPoolReset
     public bool damagePlayer;
 
     /// <summary>Puddles made and not yet ended, across the world.</summary>
-    public static int liveCount;
-
-    static void ResetStatics() => liveCount = 0;
+    public static int liveCount { get => GameContext.Current.puddleCount; set => GameContext.Current.puddleCount = value; }
 
     bool _counted;
 

@@ -20,8 +20,7 @@ public sealed class DamageNumber : Component, IPoolReset
     /// <summary>A growing number swells this much for a moment, so the change is seen.</summary>
     const float GrowPunch = 0.3f, GrowTime = 0.15f;
 
-    static readonly List<DamageNumber> Live = new();
-    static void ResetStatics() => Live.Clear();
+    static List<DamageNumber> Live => GameContext.Current.damageNumbers;
 
     /// <summary>Numbers now on screen, in the order they appeared.</summary>
     public static IReadOnlyList<DamageNumber> live => Live;

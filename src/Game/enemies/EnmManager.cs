@@ -34,20 +34,14 @@ public sealed class EnmManager : Singleton<EnmManager>
     public float spawnInterval = 2f;
     public AIEnm? boss;
 
-    public static int damageNum = 5;
-    public static int baseDamageNum = 5;
+    public static int damageNum { get => GameContext.Current.damageNum; set => GameContext.Current.damageNum = value; }
+    public static int baseDamageNum { get => GameContext.Current.baseDamageNum; set => GameContext.Current.baseDamageNum = value; }
 
     /// <summary>Deaths reported since the world began, for the state dump.</summary>
     public int killCount { get; private set; }
 
     /// <summary>Ordinary enemies dropped since the world began for straying beyond the far limit, for the state dump.</summary>
     public int strayCount { get; private set; }
-
-    static void ResetStatics()
-    {
-        damageNum = 5;
-        baseDamageNum = 5;
-    }
 
     public int AddEnm(AIEnm enm)
     {

@@ -24,9 +24,7 @@ public sealed class FloorControl : Component
     public float posz;
 
     /// <summary>The floor of the level being played (the one switched on most recently).</summary>
-    public static FloorControl? current { get; private set; }
-
-    static void ResetStatics() => current = null;
+    public static FloorControl? current { get => GameContext.Current.floor; private set => GameContext.Current.floor = value; }
 
     protected override void OnStart() => playerTrans = PlayerMove.instance.sceneObject;
 

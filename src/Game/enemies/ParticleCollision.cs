@@ -23,9 +23,7 @@ public sealed class ParticleCollision : Component
     public bool bottle;
 
     /// <summary>Life of puddles and splats in seconds; each timer reads it when it begins.</summary>
-    public static float aliveTime = DefaultAliveTime;
-
-    static void ResetStatics() => aliveTime = DefaultAliveTime;
+    public static float aliveTime { get => GameContext.Current.aliveTime; set => GameContext.Current.aliveTime = value; }
 
     protected override void OnStart() => part = GetComponent<ParticleEmitter>();
 

@@ -18,16 +18,9 @@ public sealed class LevelManager : Component
     public string levelName = "LevelMap";
     public SceneObject? insLevel;
 
-    static int level = -1;
-    static int loopCount;
-    static int teachCount;
-
-    static void ResetStatics()
-    {
-        level = -1;
-        loopCount = 0;
-        teachCount = 0;
-    }
+    static int level { get => GameContext.Current.level; set => GameContext.Current.level = value; }
+    static int loopCount { get => GameContext.Current.loopCount; set => GameContext.Current.loopCount = value; }
+    static int teachCount { get => GameContext.Current.teachCount; set => GameContext.Current.teachCount = value; }
 
     public static int Level
     {

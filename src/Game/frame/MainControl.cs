@@ -21,24 +21,15 @@ public sealed class MainControl : Component
     public PrefebNeed prefeb = null!;
     public int shakeInterval;
 
-    public static MainControl main = null!;
-    public static float runTime;
-    public static ApplicationVoidCallback? s_OnInitAllFinish;
-    public static ApplicationVoidCallback? s_OnApplicationUpdate;
-    public static ApplicationVoidCallback? s_OnApplicationLateUpdate;
-    public static ApplicationVoidCallback? s_OnApplicationFixedUpdate;
-    public static ApplicationVoidCallback? s_OnApplicationOnGUI;
-    public static ApplicationVoidCallback? s_OnApplicationOnDrawGizmos;
-    public static bool shakeing;
-
-    static void ResetStatics()
-    {
-        main = null!;
-        runTime = 0f;
-        s_OnInitAllFinish = s_OnApplicationUpdate = s_OnApplicationLateUpdate = null;
-        s_OnApplicationFixedUpdate = s_OnApplicationOnGUI = s_OnApplicationOnDrawGizmos = null;
-        shakeing = false;
-    }
+    public static MainControl main { get => GameContext.Current.main; set => GameContext.Current.main = value; }
+    public static float runTime { get => GameContext.Current.runTime; set => GameContext.Current.runTime = value; }
+    public static ApplicationVoidCallback? s_OnInitAllFinish { get => GameContext.Current.onInitAllFinish; set => GameContext.Current.onInitAllFinish = value; }
+    public static ApplicationVoidCallback? s_OnApplicationUpdate { get => GameContext.Current.onApplicationUpdate; set => GameContext.Current.onApplicationUpdate = value; }
+    public static ApplicationVoidCallback? s_OnApplicationLateUpdate { get => GameContext.Current.onApplicationLateUpdate; set => GameContext.Current.onApplicationLateUpdate = value; }
+    public static ApplicationVoidCallback? s_OnApplicationFixedUpdate { get => GameContext.Current.onApplicationFixedUpdate; set => GameContext.Current.onApplicationFixedUpdate = value; }
+    public static ApplicationVoidCallback? s_OnApplicationOnGUI { get => GameContext.Current.onApplicationOnGUI; set => GameContext.Current.onApplicationOnGUI = value; }
+    public static ApplicationVoidCallback? s_OnApplicationOnDrawGizmos { get => GameContext.Current.onApplicationOnDrawGizmos; set => GameContext.Current.onApplicationOnDrawGizmos = value; }
+    public static bool shakeing { get => GameContext.Current.shakeing; set => GameContext.Current.shakeing = value; }
 
     protected override void OnCreate() => Init();
 

@@ -11,9 +11,7 @@ namespace SplashArena.Game;
 public sealed class ScreenShot : Component
 {
     /// <summary>Files asked for in this run, oldest first.</summary>
-    public static readonly List<string> captures = new();
-
-    static void ResetStatics() => captures.Clear();
+    public static List<string> captures => GameContext.Current.captures;
 
     protected override void FrameTick()
     {

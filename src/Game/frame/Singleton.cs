@@ -3,13 +3,20 @@ using SplashArena.Engine;
 namespace SplashArena.Game;
 
 /// <summary>
-/// One instance per type, found in the scene or made on demand. An instance left over from an
-/// earlier world counts as absent, so a fresh world starts with none.
+/// One instance per type, found in the scene or made on demand. Each world keeps its own, so a fresh
+/// world starts with none.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    public static bool keepAlive;
-    static T? _instance;
+    public static bool keepAlive { get => Slot.keepAlive; set => Slot.keepAlive = value; }
+
+    static SingletonSlot<T> Slot => World.Current.services.Get<SingletonSlot<T>>();
+
+    static T? _instance
+    {
+        get => World.HasCurrent ? Slot.instance : null;
+        set => Slot.instance = value;
+    }
 
     static bool Live(T? c) => c != null && c.isAlive && World.HasCurrent && c.world == World.Current;
 

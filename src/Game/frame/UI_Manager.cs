@@ -13,16 +13,9 @@ public sealed partial class UI_Manager : Component
     public UiRect coinBGMid = null!;
 
     /// <summary>True while the current touch is on an interface element; the joystick writes it every frame.</summary>
-    public static bool InUI;
-    public static UiText CoinText = null!;
-    public static UiRect coinBGImg = null!;
-
-    static void ResetStatics()
-    {
-        InUI = false;
-        CoinText = null!;
-        coinBGImg = null!;
-    }
+    public static bool InUI { get => GameContext.Current.inUI; set => GameContext.Current.inUI = value; }
+    public static UiText CoinText { get => GameContext.Current.coinText; set => GameContext.Current.coinText = value; }
+    public static UiRect coinBGImg { get => GameContext.Current.coinBGImg; set => GameContext.Current.coinBGImg = value; }
 
     public void Init()
     {

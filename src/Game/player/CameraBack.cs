@@ -14,18 +14,10 @@ public sealed class CameraBack : Component
     /// <summary>Its place among the parent's children, taken back on return: the player's layout goes by index.</summary>
     int _siblingIndex;
 
-    public static bool backing = true;
-    public static float startTime;
-    public static float backNeedTime;
-    public static float areadyTime;
-
-    static void ResetStatics()
-    {
-        backing = true;
-        startTime = 0f;
-        backNeedTime = 0f;
-        areadyTime = 0f;
-    }
+    public static bool backing { get => GameContext.Current.cameraBacking; set => GameContext.Current.cameraBacking = value; }
+    public static float startTime { get => GameContext.Current.cameraStartTime; set => GameContext.Current.cameraStartTime = value; }
+    public static float backNeedTime { get => GameContext.Current.cameraBackNeedTime; set => GameContext.Current.cameraBackNeedTime = value; }
+    public static float areadyTime { get => GameContext.Current.cameraAreadyTime; set => GameContext.Current.cameraAreadyTime = value; }
 
     protected override void OnCreate()
     {

@@ -24,7 +24,7 @@ public sealed class UI_Rocker : Component
     /// <summary>Turns a knob offset into a direction whose length is 1 at the full radius.</summary>
     const float DirScale = 0.02f;
 
-    public static UI_Rocker ui_Control = null!;
+    public static UI_Rocker ui_Control { get => GameContext.Current.ui_Control; set => GameContext.Current.ui_Control = value; }
 
     public UiRect cvsRect = null!;
     public Camera? UICamera;
@@ -36,8 +36,6 @@ public sealed class UI_Rocker : Component
     public float currentAnmSpeed;
     /// <summary>Set by <see cref="Release"/>: the touch that was steering is ignored until a new one begins.</summary>
     bool _letGo;
-
-    static void ResetStatics() => ui_Control = null!;
 
     public void Init() => ui_Control = this;
 

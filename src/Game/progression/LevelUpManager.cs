@@ -24,7 +24,7 @@ public sealed class LevelUpManager : Singleton<LevelUpManager>
     /// <summary>Puddle life of a fresh run, until the puddle-time upgrade is picked.</summary>
     const float RunPuddleTime = 3.5f;
     const float BaseMoveSpeed = 0.06f;
-    const float BaseRate = 0.05f;
+    internal const float BaseRate = 0.05f;
 
     public int[] level = new int[TypeCount];
     public List<UiText> tmpList = new();
@@ -42,9 +42,7 @@ public sealed class LevelUpManager : Singleton<LevelUpManager>
     public string newText = "New";
 
     /// <summary>Base burst interval of the main stream, lowered by the permanent rate upgrade.</summary>
-    public static float baseRate = BaseRate;
-
-    static void ResetStatics() => baseRate = BaseRate;
+    public static float baseRate { get => GameContext.Current.baseRate; set => GameContext.Current.baseRate = value; }
 
     protected override void OnCreate()
     {

@@ -28,7 +28,7 @@ public sealed class LevelUpNormal : Component
     const int OfflineBaseMax = 1000, OfflineMaxStep = 1000;
 
     /// <summary>The bought levels: water rate, damage, offline earnings.</summary>
-    public static int[] normalLevel = new int[3];
+    public static int[] normalLevel { get => GameContext.Current.normalLevel; set => GameContext.Current.normalLevel = value; }
 
     public List<UiButton> btns = new();
     public List<UiText> textList = new();
@@ -41,8 +41,6 @@ public sealed class LevelUpNormal : Component
 
     /// <summary>The level each row's labels were last written for, so the every-frame refresh builds no strings.</summary>
     readonly int[] _shown = { -1, -1, -1 };
-
-    static void ResetStatics() => normalLevel = new int[3];
 
     public static int Price(int level) => PriceStep * level + PriceStep;
 

@@ -25,7 +25,7 @@ public sealed class PauseMenu : Component
     /// <summary>The question QUIT asks first, over the pause card; without one QUIT quits at once.</summary>
     public SceneObject? quitAsk;
 
-    static PauseMenu? _current;
+    static PauseMenu? _current { get => GameContext.OrNull?.pauseMenu; set => GameContext.Current.pauseMenu = value; }
 
     float _savedScale = 1f;
     /// <summary>The other screens' key groups, switched off while play is held so keys reach only the pause screens.</summary>
@@ -34,8 +34,6 @@ public sealed class PauseMenu : Component
     int _noteFrom = int.MaxValue;
     /// <summary>The pause screen was opened over play that a capture had stopped: its Resume brings play back.</summary>
     bool _resumePlays;
-
-    static void ResetStatics() => _current = null;
 
     /// <summary>The pause of the running world, or null in a scene without one.</summary>
     public static PauseMenu? current => _current != null && _current.isAlive && World.HasCurrent && _current.world == World.Current ? _current : null;

@@ -11,18 +11,10 @@ public sealed class VibratorManager : Component
 {
     public const string PrefKey = "VibratorEnable";
 
-    static Action<bool>? _onSwitch;
-    static bool _vibratorEnable;
-    static bool _isGotEnableState;
-    static float _lastTriggerTime;
-
-    static void ResetStatics()
-    {
-        _onSwitch = null;
-        _vibratorEnable = false;
-        _isGotEnableState = false;
-        _lastTriggerTime = 0f;
-    }
+    static Action<bool>? _onSwitch { get => GameContext.Current.onVibratorSwitch; set => GameContext.Current.onVibratorSwitch = value; }
+    static bool _vibratorEnable { get => GameContext.Current.vibratorEnable; set => GameContext.Current.vibratorEnable = value; }
+    static bool _isGotEnableState { get => GameContext.Current.isGotVibratorState; set => GameContext.Current.isGotVibratorState = value; }
+    static float _lastTriggerTime { get => GameContext.Current.lastVibratorTriggerTime; set => GameContext.Current.lastVibratorTriggerTime = value; }
 
     static bool VibratorEnable
     {

@@ -9,7 +9,6 @@ public abstract class TweenScene : IDisposable
 
     protected TweenScene()
     {
-        StaticState.ResetAll();
         world = new World(new WorldOptions { rethrowErrors = true, dataFolder = _folder });
         world.log.echoToConsole = false;
         host = new HeadlessHost(world, 0.1f);

@@ -69,7 +69,6 @@ public sealed class VibrationTests
             g.host.Dispose();
         }
         using var w = new World(new WorldOptions { rethrowErrors = true, dataFolder = folder });
-        StaticState.ResetAll();
         Assert.False(VibratorManager.IsEnabled);
     }
 
