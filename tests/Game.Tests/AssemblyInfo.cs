@@ -1,3 +1,3 @@
-// The game's own statics (its singletons and dispatch lists) are one per process and reset with each world,
-// so two worlds cannot run at once here: test classes run one at a time. The engine's tests run in parallel.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The game's shared state lives in one context per world and the current world is per thread, so test
+// classes run in parallel, as the engine's do.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -193,12 +193,9 @@ public sealed class Transform
 
     public Transform root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
-    /// <summary>Counts placement changes across all transforms, so physics can skip a re-sync when nothing moved.</summary>
-    internal static int placementChanges;
-
     void MarkDirty()
     {
-        placementChanges++;
+        sceneObject.world.placementChanges++;
         if (_dirty) { version++; return; }
         _dirty = true;
         version++;

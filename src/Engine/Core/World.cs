@@ -33,6 +33,8 @@ public sealed partial class World : IDisposable
     readonly List<Component> _pendingDestroyComponents = new();
     readonly Stack<List<Component>> _scratchPool = new();
     int _batchDepth;
+    /// <summary>Counts placement changes of this world's transforms, so physics can skip a re-sync when nothing moved.</summary>
+    internal int placementChanges;
     long _sequence;
 
     public World(WorldOptions? options = null)

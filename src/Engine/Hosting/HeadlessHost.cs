@@ -66,6 +66,8 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
+            // the frame's scripts and driver read this world's state, whichever world stepped last
+            world.MakeCurrent();
             beforeFrame?.Invoke(this);
             if (pointerDriver != null) DriveFrom(pointerDriver);
             if (world.frameObserver is not { replacesInput: true }) Feed(world.input);

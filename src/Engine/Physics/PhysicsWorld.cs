@@ -152,7 +152,7 @@ public sealed partial class PhysicsWorld
 
     void SyncIfChanged()
     {
-        if (_syncedPlacementChanges == Transform.placementChanges && _syncedShapeEdits == _shapeEdits) return;
+        if (_syncedPlacementChanges == _world.placementChanges && _syncedShapeEdits == _shapeEdits) return;
         Sync();
     }
 
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld
             e.layer = e.obj.layer;
             if (e.transform.version != e.version || e.collider.shapeVersion != e.shapeVersion) Rebuild(slot);
         }
-        _syncedPlacementChanges = Transform.placementChanges;
+        _syncedPlacementChanges = _world.placementChanges;
         _syncedShapeEdits = _shapeEdits;
     }
 

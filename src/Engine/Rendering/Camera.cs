@@ -15,7 +15,6 @@ public sealed class Camera : Component
     public float nearClipPlane { get; set; } = 0.3f;
     public float farClipPlane { get; set; } = 1000f;
 
-    static Camera? _cachedMain;
 
     /// <summary>The enabled camera tagged as main, else the first enabled camera.</summary>
     public static Camera? main
@@ -24,13 +23,15 @@ public sealed class Camera : Component
         {
             if (!World.HasCurrent) return null;
             var w = World.Current;
-            if (_cachedMain != null && _cachedMain.isActiveAndEnabled && _cachedMain.world == w && _cachedMain.tag == MainCameraTag)
-                return _cachedMain;
+            var slot = w.services.Get<MainCameraSlot>();
+            var cached = slot.camera;
+            if (cached != null && cached.isActiveAndEnabled && cached.world == w && cached.tag == MainCameraTag)
+                return cached;
             Camera? first = null;
             foreach (var cam in w.FindAll<Camera>())
             {
                 if (!cam.isActiveAndEnabled) continue;
-                if (cam.tag == MainCameraTag) return _cachedMain = cam;
+                if (cam.tag == MainCameraTag) return slot.camera = cam;
                 first ??= cam;
             }
             return first;

@@ -10,6 +10,12 @@ public sealed class DeterminismTests
         var bot = new AutoPlayer();
         g.host.pointerDriver = bot;
         g.host.Step(frames);
+        return Snapshot(g);
+    }
+
+    static (string dump, ulong hash) Snapshot(GameFixture g)
+    {
+        g.world.MakeCurrent();
         var dump = StateDump.Collect(g.world);
         dump.Remove("screenshots");
         return (System.Text.Json.JsonSerializer.Serialize(dump), StateHash.Of(g.world));
@@ -21,6 +27,33 @@ public sealed class DeterminismTests
         var first = Play(11, 900);
         Assert.Equal(first, Play(11, 900));
         Assert.NotEqual(first.dump, Play(12, 900).dump);
+    }
+
+    [Fact]
+    public void Two_games_side_by_side_each_play_as_they_would_alone()
+    {
+        const int Frames = 1800;
+        var loneA = Play(11, Frames);
+        var loneB = Play(12, Frames);
+
+        // frame by frame in turn on one thread
+        using (var a = new GameFixture(seed: 11))
+        using (var b = new GameFixture(seed: 12))
+        {
+            a.host.pointerDriver = new AutoPlayer();
+            b.host.pointerDriver = new AutoPlayer();
+            for (int f = 0; f < Frames; f++)
+            {
+                a.host.Step();
+                b.host.Step();
+            }
+            Assert.Equal(loneA, Snapshot(a));
+            Assert.Equal(loneB, Snapshot(b));
+        }
+
+        // at once on two threads
+        var onThreads = new[] { 11, 12 }.AsParallel().WithDegreeOfParallelism(2).Select(seed => Play(seed, Frames)).ToArray();
+        Assert.Equal([loneA, loneB], onThreads);
     }
 
     [Fact]
