@@ -8,8 +8,8 @@ public sealed class HudWindowTests : IDisposable
     // The default 540×960 window shows the 1080×1920 reference at half size, so one pixel is two HUD units.
     // Gear button: top-right, 120 units wide, 40 in from the right and 44 down → centre (490, 52).
     const int GearX = 490, GearY = 52;
-    // Vibration toggle: 150 units, 44/170 in from the panel's bottom-left; panel 520×440 hanging 236 below the top.
-    const int ToggleX = 320, ToggleY = 211;
+    // Vibration toggle: 150 units, 44/170 in from the panel's bottom-left; panel 800×780 hanging 236 below the top.
+    const int ToggleX = 180, ToggleY = 385;
     // The tap-to-start prompt covers the screen; its middle is clear of the upgrade panel at the bottom.
     const int StartX = 270, StartY = 420;
     // Open floor below the player, away from every HUD element.

@@ -105,7 +105,7 @@ public static class HudContent
         gear.AddComponent<UiButton>();
         Image(Filled(world, "Icon", gear.transform, 22f), UiSprite.Gear, Ink);
 
-        var panel = At(world, "SettingsPanel", canvas, Vector2.One, new(-40f, -236f), new(520f, 440f));
+        var panel = At(world, "SettingsPanel", canvas, Vector2.One, new(-40f, -236f), GearPanelSize);
         Image(panel, UiSprite.Panel, Paper, hit: true).Shaded(new(0f, 0f, 0f, 0.28f), new(0f, -12f));
 
         // child 0: the title
@@ -131,13 +131,30 @@ public static class HudContent
         Label(caption, "Vibration", 46f, Ink, TextAlign.Left);
 
         // child 3: the way to the desktop settings screen, which holds play while open
-        var more = At(world, "AllSettingsBtn", panel.transform, new(0.5f, 0f), new(0f, 34f), new(440f, 110f));
+        var more = At(world, "AllSettingsBtn", panel.transform, new(0.5f, 0f), new(0f, 34f), new(500f, 110f));
         Image(more, UiSprite.Pill, Accent, hit: true).Glossy(0.3f).Shaded(SoftShadow);
         more.AddComponent<UiButton>();
         Text(world, "Caption", more.transform, "All settings", 46f, Color.white).Outlined(3f);
 
+        // child 4: what a player reaches for mid-run: sound on or off and the volumes, above the vibration toggle
+        QuickRows(world, panel.transform);
+
         gear.AddComponent<SettingControl>().show = panel;
         panel.SetActive(false);
+    }
+
+    static readonly Vector2 GearPanelSize = new(800f, 780f);
+
+    static void QuickRows(World world, Transform panel)
+    {
+        var holder = Filled(world, "QuickRows", panel);
+        var quick = holder.AddComponent<QuickSettings>();
+        var s = world.settings;
+        // from just under the title down to the vibration toggle
+        var rows = new SettingRows(world, quick, holder.transform, top: GearPanelSize.Y * 0.5f - 160f, width: GearPanelSize.X - 80f);
+        rows.Toggle("Sound", () => !s.muted, on => s.muted = !on);
+        rows.Slider("Volume", () => s.masterVolume, v => s.masterVolume = v);
+        rows.Slider("Music", () => s.musicVolume, v => s.musicVolume = v);
     }
 
     /// <summary>In the canvas under the coin counter: the paused screens, built later between the two, cover it.</summary>

@@ -130,7 +130,7 @@ public static partial class ProgressionContent
 
         var page = screen.pages[2].transform;
         var controls = new SettingRows(world, screen, page, KeyRowStep);
-        for (int i = 0; i < KeyBindings.ActionCount; i++) controls.Keys((InputAction)i);
+        for (int i = 0; i < KeyBindings.ActionCount; i++) controls.Keys((InputAction)i, screen);
         screen.message = TextAt(world, "Message", page, new(0f, controls.nextY - 6f), new(SettingRows.Width, 70f), "", 36f, Ink);
     }
 }

@@ -6,18 +6,27 @@ using static SplashArena.Game.UiParts;
 
 namespace SplashArena.Game;
 
+/// <summary>What shows setting rows: it runs their changes and keeps every row's refresh, to show the values again.</summary>
+internal interface ISettingRowsHost
+{
+    void AddRefresher(Action refresh);
+    /// <summary>Runs a change from a row, then shows every row's value again.</summary>
+    void Change(Action change);
+}
+
 /// <summary>
-/// Builds one page of the settings screen a row at a time, from the top: each row's caption at its left, its
-/// control at its right, and a refresh handed to the screen that shows the setting's current value.
+/// Builds one page of settings a row at a time, from the top: each row's caption at its left, its control at its
+/// right, and a refresh handed to the host (the settings screen, the gear's panel) that shows the current value.
 /// </summary>
-internal sealed class SettingRows(World world, SettingsScreen screen, Transform page, float step = SettingRows.Step)
+internal sealed class SettingRows(World world, ISettingRowsHost screen, Transform page, float step = SettingRows.Step,
+    float top = SettingRows.Top, float width = SettingRows.Width)
 {
     public const float Top = 450f, Step = 118f, Width = 860f, Height = 104f;
     static readonly Vector2 RightMiddle = new(1f, 0.5f);
     int _row;
 
     /// <summary>Where a row after the last one would stand: the place for a line under them.</summary>
-    public float nextY => Top - _row * step;
+    public float nextY => top - _row * step;
 
     /// <summary>An on/off switch: a pill that turns green with its knob at the right when on.</summary>
     public void Toggle(string caption, Func<bool> get, Action<bool> set)
@@ -94,7 +103,7 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
     }
 
     /// <summary>An action and its two key caps; a pressed cap waits (in yellow) for the next key.</summary>
-    public void Keys(InputAction action)
+    public void Keys(InputAction action, SettingsScreen screen)
     {
         var row = Row(KeyBindings.ActionLabel(action));
         for (int slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
@@ -119,7 +128,7 @@ internal sealed class SettingRows(World world, SettingsScreen screen, Transform 
     /// <summary>The next row's frame with its caption at the left; controls go at its right end.</summary>
     SceneObject Row(string caption)
     {
-        var o = Centred(world, caption + "Row", page, new Vector2(0f, nextY), new Vector2(Width, Height));
+        var o = Centred(world, caption + "Row", page, new Vector2(0f, nextY), new Vector2(width, Height));
         _row++;
         var label = Spanned(world, "Caption", o.transform, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), Vector2.Zero,
             Vector2.Zero);

@@ -11,7 +11,7 @@ public sealed class SettingControl : Component
     UiButton setBtn = null!;
     /// <summary>
     /// The panel. Its child 1 carries a button whose child 0 is a marker that button toggles; its child 3 is the
-    /// button to the desktop settings screen.
+    /// button to the desktop settings screen; its child 4 holds the sound rows (<see cref="QuickSettings"/>).
     /// </summary>
     public SceneObject show = null!;
 

@@ -8,7 +8,7 @@ namespace SplashArena.Game;
 /// the current value; every change, a reset and each opening run them all, so the screen never shows a
 /// stale value. The key rows rebind through a <see cref="KeyRebinder"/>, reading the next key pressed.
 /// </summary>
-public sealed class SettingsScreen : Component
+public sealed class SettingsScreen : Component, ISettingRowsHost
 {
     static readonly Key[] AllKeys = Enum.GetValues<Key>();
 

@@ -79,6 +79,38 @@ public sealed class SettingsScreenTests
         Assert.Equal(0, new PreferenceStore(s.world.prefs.path, log).GetInt(VibratorManager.PrefKey, 1));
     }
 
+    [Fact]
+    public void The_gear_panel_turns_sound_off_and_sets_the_volumes_staying_open_and_shows_what_settings_changed()
+    {
+        using var s = new ProgressionScene();
+        SceneObject Quick(string caption, string control) => s.Find($"SettingsPanel/QuickRows/{caption}Row/{control}");
+        string Amount(string caption) => Quick(caption, "Amount").GetComponent<UiText>()!.text;
+        s.Tap(s.Find("SettingBtn"));
+        Assert.Equal(("On", "100%", "70%"), (Quick("Sound", "State").GetComponent<UiText>()!.text, Amount("Volume"), Amount("Music")));
+
+        s.Tap(Quick("Sound", "Switch"));
+        var music = Quick("Music", "Slider");
+        float width = 380f * UiRoot.ScaleFor(540, 960);
+        s.host.Click(s.Centre(music) + new Vector2(-0.3f * width, 0f));
+        s.host.Step();
+        Assert.True(s.world.settings.muted);
+        Assert.Equal(0.2f, s.world.settings.musicVolume, 3);
+        Assert.Equal(("Off", "20%"), (Quick("Sound", "State").GetComponent<UiText>()!.text, Amount("Music")));
+        Assert.True(s.Find("SettingsPanel").activeSelf);
+        // the vibration toggle is still the panel's child 1, its marker flipping with it
+        s.Tap(s.Find("SettingsPanel/VibrationBtn"));
+        Assert.False(VibratorManager.IsEnabled);
+        Assert.False(s.Find("SettingsPanel/VibrationBtn/OnMark").activeSelf);
+
+        // changed on the settings screen, the panel shows it when it opens again
+        s.Tap(s.Find("SettingsPanel/AllSettingsBtn"));
+        s.Tap(s.SettingsPart("SoundTab"));
+        s.Tap(Row(s, "Sound", "Mute", "Switch"));
+        s.Tap(s.SettingsPart("BackBtn"));
+        s.Tap(s.Find("SettingBtn"));
+        Assert.Equal("On", Quick("Sound", "State").GetComponent<UiText>()!.text);
+    }
+
     [Theory]
     [InlineData(false, 0.25f)]
     [InlineData(false, 0.8f)]
