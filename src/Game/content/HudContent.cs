@@ -118,7 +118,9 @@ public static class HudContent
         var toggleBtn = toggle.AddComponent<UiButton>();
         toggle.AddComponent<VibratorBtnUI>();
         // the toggle and whatever else the panel shows (the way to all settings) are walkable
-        KeyHints.Group(panel, toggleBtn).includeDescendants = true;
+        var keys = KeyHints.Group(panel, toggleBtn);
+        keys.includeDescendants = true;
+        keys.firstFocus = toggleBtn;
         var marker = Spanned(world, "OnMark", toggle.transform, Vector2.One, Vector2.One, Middle, new(-14f, -14f), new(54f, 54f));
         Image(marker, UiSprite.Circle, new(0.26f, 0.78f, 0.42f)).Outlined(Color.white, 5f);
         Image(Filled(world, "Tick", marker.transform, 12f), UiSprite.Icon(UiShape.Check), Color.white);

@@ -69,13 +69,18 @@ public sealed class PauseKeysTests
     }
 
     [Fact]
-    public void The_gear_panel_walks_from_the_vibration_toggle_to_all_settings_and_Enter_opens_them()
+    public void The_gear_panel_starts_on_the_vibration_toggle_walks_to_the_sound_rows_and_all_settings_and_Enter_opens_them()
     {
         using var s = new ProgressionScene();
         s.host.Step();
         s.Find("SettingsPanel").SetActive(true);
         s.host.Step();
         Assert.Equal("SettingsPanel/VibrationBtn", Focused(s));
+        // above it the sound rows: Left turns the music down a step
+        s.Key(Key.Up);
+        Assert.Equal("MusicRow/Slider", Focused(s));
+        s.Key(Key.Left);
+        Assert.Equal(0.65f, s.world.settings.musicVolume, 3);
         s.Key(Key.Down);
         Assert.Equal("SettingsPanel/AllSettingsBtn", Focused(s));
         s.Key(Key.Enter);
