@@ -6,7 +6,8 @@ namespace SplashArena.Bench;
 /// <summary>
 /// <c>balance</c>: plays every policy on every level for a set of seeds, each attempt in its own process (the
 /// game keeps its state in statics, one world per process), and prints one line per policy and level:
-/// wins, the median time to the first death, kills and coins per minute of play.
+/// wins, the median time to the first death, kills and coins per minute of play. The campaign plays one long
+/// sitting per seed instead and prints one line for all of them.
 /// </summary>
 public static class BalanceReport
 {
@@ -17,11 +18,12 @@ public static class BalanceReport
         public int seeds = 10;
         public int firstLevel = 1, lastLevel = 6;
         public float cap = 600f;
+        public float campaignMinutes = 60f;
         public int jobs = Math.Max(1, Environment.ProcessorCount - 1);
-        public string[] policies = Policies.Names;
+        public string[] policies = [.. Policies.Names, Policies.Campaign];
     }
 
-    const string Usage = "usage: balance [--seeds N] [--levels N|A-B] [--cap SECONDS] [--jobs N] [--policies a,b,c]";
+    const string Usage = "usage: balance [--seeds N] [--levels N|A-B] [--cap SECONDS] [--minutes M] [--jobs N] [--policies a,b,c]";
 
     public static int Run(string[] args)
     {
@@ -33,26 +35,45 @@ public static class BalanceReport
             return 2;
         }
 
+        // The campaigns are the longest runs: they go first, so the short ones fill the processes round them.
+        var levelPolicies = o.policies.Where(p => p != Policies.Campaign).ToArray();
         var work = new List<(string policy, int level, int seed)>();
-        foreach (var p in o.policies)
+        if (o.policies.Contains(Policies.Campaign))
+            for (int s = 1; s <= o.seeds; s++) work.Add((Policies.Campaign, 1, s));
+        foreach (var p in levelPolicies)
             for (int l = o.firstLevel; l <= o.lastLevel; l++)
                 for (int s = 1; s <= o.seeds; s++) work.Add((p, l, s));
 
-        Console.Error.WriteLine($"balance: {o.policies.Length} policies x levels {o.firstLevel}-{o.lastLevel} x {o.seeds} seeds, " +
-            $"cap {o.cap:0} s of play, {o.jobs} processes");
+        Console.Error.WriteLine($"balance: {string.Join(',', o.policies)} x levels {o.firstLevel}-{o.lastLevel} x {o.seeds} seeds, " +
+            $"cap {o.cap:0} s of play a level, {o.campaignMinutes:0} min a campaign, {o.jobs} processes");
         var clock = Stopwatch.StartNew();
-        var results = new BalanceOutcome?[work.Count];
+        var lines = new string?[work.Count];
         int done = 0;
         Parallel.For(0, work.Count, new ParallelOptions { MaxDegreeOfParallelism = o.jobs }, i =>
         {
             var (p, l, s) = work[i];
-            results[i] = Spawn(p, l, s, o.cap);
+            float cap = p == Policies.Campaign ? o.campaignMinutes * 60f : o.cap;
+            lines[i] = Spawn(p, l, s, cap);
             int n = Interlocked.Increment(ref done);
             if (n % 10 == 0 || n == work.Count) Console.Error.WriteLine($"  {n}/{work.Count} runs, {clock.Elapsed.TotalSeconds:0} s");
         });
 
         int failed = 0;
-        foreach (var p in o.policies)
+        if (o.policies.Contains(Policies.Campaign))
+        {
+            var campaigns = new List<CampaignOutcome>();
+            for (int i = 0; i < work.Count; i++)
+                if (work[i].policy == Policies.Campaign)
+                {
+                    if (lines[i] is { } line && CampaignOutcome.TryParse(line, out var c)) campaigns.Add(c);
+                    else failed++;
+                }
+            foreach (var c in campaigns) Console.Error.WriteLine(CampaignReport.SeedLine(c));
+            Console.Error.WriteLine(CampaignReport.TimesLine(campaigns));
+            Console.WriteLine(CampaignReport.Line(campaigns));
+        }
+        var results = lines.Select(l => l != null && BalanceOutcome.TryParse(l, out var r) ? r : (BalanceOutcome?)null).ToArray();
+        foreach (var p in levelPolicies)
             for (int l = o.firstLevel; l <= o.lastLevel; l++)
             {
                 var runs = new List<BalanceOutcome>();
@@ -95,7 +116,8 @@ public static class BalanceReport
         return string.Format(inv, "{0:0.0} s", (lo + hi) * 0.5f);
     }
 
-    static BalanceOutcome? Spawn(string policy, int level, int seed, float cap)
+    /// <summary>Plays one attempt or campaign in a process of its own; its result line, or null.</summary>
+    static string? Spawn(string policy, int level, int seed, float cap)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -110,7 +132,7 @@ public static class BalanceReport
         proc.WaitForExit();
         string err = errTask.Result;
         foreach (var line in output.Split('\n'))
-            if (BalanceOutcome.TryParse(line, out var r)) return r;
+            if (BalanceOutcome.TryParse(line, out _) || CampaignOutcome.TryParse(line, out _)) return line;
         Console.Error.WriteLine($"balance: {policy} level {level} seed {seed} gave no result (exit {proc.ExitCode}) {err.Trim()}");
         return null;
     }
@@ -126,8 +148,8 @@ public static class BalanceReport
         // The game writes its plain log lines to the console; the parent reads only the result line.
         var realOut = Console.Out;
         Console.SetOut(TextWriter.Null);
-        var r = BalanceRun.Play(args[1], level, seed, cap);
-        realOut.WriteLine(r.ToLine());
+        string result = args[1] == Policies.Campaign ? CampaignRun.Play(seed, cap).ToLine() : BalanceRun.Play(args[1], level, seed, cap).ToLine();
+        realOut.WriteLine(result);
         realOut.Flush();
         return 0;
     }
@@ -146,13 +168,17 @@ public static class BalanceReport
                 case "--seeds": ok = int.TryParse(v, out o.seeds) && o.seeds > 0; i++; break;
                 case "--jobs": ok = int.TryParse(v, out o.jobs) && o.jobs > 0; i++; break;
                 case "--cap": ok = float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out o.cap) && o.cap > 0f; i++; break;
+                case "--minutes":
+                    ok = float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out o.campaignMinutes) && o.campaignMinutes > 0f;
+                    i++;
+                    break;
                 case "--levels":
                     ok = v != null && ParseLevels(v, out o.firstLevel, out o.lastLevel);
                     i++;
                     break;
                 case "--policies":
                     o.policies = (v ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
-                    ok = o.policies.Length > 0 && o.policies.All(p => Policies.Names.Contains(p));
+                    ok = o.policies.Length > 0 && o.policies.All(p => Policies.Names.Contains(p) || p == Policies.Campaign);
                     i++;
                     break;
                 default: error = $"balance: unknown option '{a}'"; return false;

@@ -7,7 +7,10 @@ namespace SplashArena.Bench;
 /// <summary>How a balance run plays: the autoplay bot, or a simple player that still taps through paused screens.</summary>
 public static class Policies
 {
+    /// <summary>The policies that play one attempt at one level.</summary>
     public static readonly string[] Names = { "autoplay", "newcomer", "still" };
+    /// <summary>The newcomer on a long sitting from a fresh save (<see cref="CampaignPlayer"/>, <see cref="CampaignRun"/>).</summary>
+    public const string Campaign = "campaign";
 
     public static IPointerDriver Make(string name) => name switch
     {

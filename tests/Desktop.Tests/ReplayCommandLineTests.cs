@@ -56,14 +56,14 @@ public sealed class ReplayCommandLineTests : IDisposable
     public void A_run_through_a_win_screen_with_its_replay_buttons_replays_to_the_same_state()
     {
         // The win screen shows WATCH REPLAY because the run is recorded; playback must show it too.
-        var file = Record(7200, out var recorded);
+        var file = Record(12600, out var recorded);
         Assert.Equal(1, (int)Dump(recorded)["wins"]!);
         string replayed = Path.Combine(_dir, "replayed.json");
 
         var run = GameProcess.Run(["--headless", "--replay", file, "--dump-state", replayed]);
 
         Assert.True(run.exitCode == 0, run.stderr);
-        Assert.Contains("7200 of 7200 frames played, 40 state checks matched", run.stdout);
+        Assert.Contains("12600 of 12600 frames played, 70 state checks matched", run.stdout);
         Assert.Equal(Dump(recorded).ToJsonString(), Dump(replayed).ToJsonString());
     }
 

@@ -164,13 +164,19 @@ public sealed class AutoPlayer : IPointerDriver
         return true;
     }
 
-    bool Reaches(World world, UiButton button, out Vector2 centre)
+    bool Reaches(World world, UiButton button, out Vector2 centre) => Reaches(world, button, _corners, out centre);
+
+    /// <summary>
+    /// The button's centre on the screen, and whether a press there would reach that button (nothing covers it);
+    /// <paramref name="corners"/> is a caller's buffer of four, so asking allocates nothing. The UI must be laid out.
+    /// </summary>
+    public static bool Reaches(World world, UiButton button, Vector3[] corners, out Vector2 centre)
     {
         var rect = button.GetComponent<UiRect>();
         centre = default;
         if (rect == null) return false;
-        rect.GetWorldCorners(_corners);
-        var c = (_corners[0] + _corners[2]) * 0.5f;
+        rect.GetWorldCorners(corners);
+        var c = (corners[0] + corners[2]) * 0.5f;
         centre = new Vector2(c.X, c.Y);
         return UiPointer.ButtonAt(world, centre) == button;
     }

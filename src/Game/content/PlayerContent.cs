@@ -50,7 +50,7 @@ public static class PlayerContent
 
     static readonly Color Water = new(0.35f, 0.75f, 1f, 0.9f);
     static readonly Color SplatColor = new(0.25f, 0.62f, 1f, 0.85f);
-    /// <summary>The water gun's muzzle, aimed a little upward so the water arcs down about three units ahead.</summary>
+    /// <summary>The water gun's muzzle, aimed a little upward so the water arcs down a few units ahead.</summary>
     static readonly Vector3 Muzzle = new(0f, 0f, 0.6f);
     static readonly Quaternion MuzzleAim = Rotation.Euler(-8f, 0f, 0f);
 
@@ -64,14 +64,15 @@ public static class PlayerContent
     };
 
     /// <summary>
-    /// The gun's stream: quick water on a steep arc; it still lands about three units ahead, but reaches a monster
+    /// The gun's stream: quick water on a steep arc that lands about four units ahead, a little past the aiming
+    /// reach, so it soaks a monster across the whole reach and meets the ones the player walks toward; it gets
     /// there in about a third of a second, before one walking in can touch the player.
     /// </summary>
     static EmitterSettings MainStream => Hitting(new()
     {
         bursts = [new ParticleBurst(0f, 1, StreamInterval, ParticleBurst.Forever)],
         startColor = Water, endColor = Water.WithAlpha(0.6f),
-        startSpeed = new FloatRange(7.8f, 8.7f), gravityScale = 2.25f, spreadAngle = 3f, lifetime = 1.2f,
+        startSpeed = new FloatRange(10f, 11f), gravityScale = 2.25f, spreadAngle = 3f, lifetime = 1.2f,
         startSize = new FloatRange(0.16f, 0.22f), endSizeScale = 0.7f, maxEventsPerObject = 4,
     });
 

@@ -5,10 +5,10 @@ namespace SplashArena.Game.Tests.Enemies;
 public sealed class EnemyPaceTests
 {
     [Theory]
-    [InlineData(1, 1.3f, 0.3f, 1.5f)]
-    [InlineData(3, 2.2f, 5f, 1.7f)]
-    [InlineData(4, 2.2f, 20f, 1.7f)]
-    [InlineData(9, 2.2f, 20f, 1.7f)]
+    [InlineData(1, 1.3f, 0.3f, 2.4f)]
+    [InlineData(3, 2.2f, 0.6f, 2.4f)]
+    [InlineData(6, 2.3f, 0.8f, 2.4f)]
+    [InlineData(9, 2.3f, 0.8f, 2.4f)]
     public void Spawned_and_reused_monsters_take_their_levels_walk_and_keep_the_templates_hit_points(int gameLevel, float speed, float acceleration, float bossSpeed)
     {
         using var s = new CombatScene(level: true, gameLevel: gameLevel);

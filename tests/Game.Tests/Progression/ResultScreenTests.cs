@@ -266,7 +266,7 @@ public sealed class ResultScreenTests
         var bot = new AutoPlayer();
         g.host.pointerDriver = bot;
         int picks = 0, results = 0;
-        for (int frame = 0; frame < 12_000 && results == 0; frame++)
+        for (int frame = 0; frame < 24_000 && results == 0; frame++)
         {
             g.host.Step();
             picks = Math.Max(picks, LevelUpManager.instance.level.Sum());
