@@ -53,7 +53,11 @@ public sealed class VersionTests : IDisposable
         using var game = GameProcess.Start(["--data-dir", _dir], display.display);
         string window = XdoTool.GameWindow(display.display);
 
-        Assert.Equal($"SplashArena {PropsVersion()}", XdoTool.Run(display.display, "getwindowname", window).Trim());
+        // the window opens under the plain name (its class) and takes the versioned title a moment later
+        string expected = $"SplashArena {PropsVersion()}", title = "";
+        for (var waited = System.Diagnostics.Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(20) && title != expected; Thread.Sleep(100))
+            title = XdoTool.Run(display.display, "getwindowname", window).Trim();
+        Assert.Equal(expected, title);
         GameProcess.Stop(game);
     }
 
