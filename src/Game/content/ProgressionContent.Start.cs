@@ -35,6 +35,8 @@ public static partial class ProgressionContent
         var group = KeyHints.Group(screen, [start, .. normal.btns]);
         group.firstFocus = start;
         start.focusFrame = tapHint;
+        // on START the prompt's line names Enter; on an upgrade the chip does
+        KeyHints.ConfirmBadge(world, group, normal.btns[0], namedByLine: start, small: true);
         // a drag from the start button, a walking key or the stick start the run too
         var move = screen.AddComponent<StartByMove>();
         move.tap = tap;

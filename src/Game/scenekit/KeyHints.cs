@@ -30,11 +30,16 @@ internal static class KeyHints
     }
 
     /// <summary>The confirm badge of a screen with one focus group: it moves to whichever of the group's buttons Enter would press.</summary>
-    public static UiKeyHint ConfirmBadge(World world, UiFocusGroup group, UiButton first)
+    public static ConfirmChip ConfirmBadge(World world, UiFocusGroup group, UiButton first, UiButton? namedByLine = null, bool small = false)
     {
-        var hint = Badge(world, first.transform, new(1f, 1f), new(-20f, -4f), new(120f, 52f), 32f);
-        hint.transform.parent!.sceneObject.AddComponent<ConfirmChip>().group = group;
-        return hint;
+        // a small button's chip sits on its top right corner, clear of the caption
+        var hint = small
+            ? Badge(world, first.transform, new(1f, 1f), new(22f, 62f), new(108f, 42f), 27f)
+            : Badge(world, first.transform, new(1f, 1f), new(-20f, -4f), new(120f, 52f), 32f);
+        var chip = group.sceneObject.AddComponent<ConfirmChip>();
+        chip.chip = hint.transform.parent;
+        chip.namedByLine = namedByLine;
+        return chip;
     }
 
     /// <summary>A dark badge in a corner of a button naming its key (a card's digit when <paramref name="placeOf"/> is set).</summary>

@@ -31,7 +31,7 @@ public sealed class ConfirmChipTests
         else s.LoseTheRun();
         s.Seconds(1f);
         Assert.Equal(own, ChipOn(s, screen));
-        Assert.Equal("Enter", s.Find(screen).GetComponentInChildren<ConfirmChip>()!.GetComponentInChildren<UiText>()!.text);
+        Assert.Equal("Enter", s.Find(screen).GetComponentInChildren<ConfirmChip>()!.chip!.sceneObject.GetComponentInChildren<UiText>()!.text);
 
         Press(s, Key.Down);
         Assert.Equal("WatchReplayBtn", ChipOn(s, screen));
@@ -52,5 +52,21 @@ public sealed class ConfirmChipTests
         Assert.Equal(1, desk.watched);
         Assert.False(s.Find($"{screen}/Panel").activeSelf);
         Assert.True(s.StartScreen.activeSelf);
+    }
+
+    [Fact]
+    public void On_the_start_screen_the_chip_shows_on_an_upgrade_and_hides_on_START_whose_line_names_the_key()
+    {
+        using var s = new ProgressionScene(tapToStart: false, prefs: p => p.SetInt("Coin", 250));
+        s.host.Step(2);
+        var chip = s.StartScreen.GetComponent<ConfirmChip>()!;
+        Assert.False(chip.chip!.sceneObject.activeSelf);
+        Press(s, Key.Tab);
+        Assert.True(chip.chip.sceneObject.activeInHierarchy);
+        Assert.Equal("Item0", chip.on!.transform.parent!.name);
+        Press(s, Key.Right);
+        Assert.Equal("Item1", chip.on!.transform.parent!.name);
+        Press(s, Key.Up);
+        Assert.False(chip.chip.sceneObject.activeSelf);
     }
 }
