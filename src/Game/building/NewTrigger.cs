@@ -139,7 +139,7 @@ public sealed class NewTrigger : Component
             if (paid >= MaxCoinsPerStep || MCoin.Coin <= 0) break;
         }
         if (paid == 0) return;
-        GameSounds.At(Sfx.CoinPay, transform.position);
+        GameEvents.Raise.ZonePaid(this);
         PlayerMove.instance.OnLoseMoney(transform);
     }
 
@@ -147,7 +147,7 @@ public sealed class NewTrigger : Component
     {
         world.prefs.SetInt(Key, needMoney);
         if (needMoney > 0) return;
-        GameSounds.At(Sfx.BuildingPop, transform.position);
+        GameEvents.Raise.ZoneOpened(this);
         Unlocked();
     }
 

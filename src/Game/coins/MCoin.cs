@@ -36,10 +36,10 @@ public static class MCoin
     public static void GetCoin(int num)
     {
         MainControl.Shake();
-        if (num > 0) GameSounds.Play(Sfx.CoinLand);
         // Saturates rather than wrapping: a full wallet plus a payout stays full.
         Coin = Mathf.AddSaturating(Coin, num);
         UI_Manager.Coin = Coin;
+        GameEvents.Raise.CoinsChanged(num, Coin);
 
         // A newer pulse stops the older grow where it is; killing rather than pausing it keeps the
         // stopped tween from holding a pool slot for ever (a stopped grow never reaches its shrink either way).

@@ -50,7 +50,7 @@ public sealed class OffLineCoin : Singleton<OffLineCoin>
     /// <summary>Collects: one coin flies from the amount label to the counter and pays the whole amount on landing.</summary>
     public void OnClick()
     {
-        GameSounds.Play(Sfx.OfflineCollect);
+        GameEvents.Raise.OfflineCoinsCollected();
         MainControl.main.ui.GetCoin(AmountLabel.position, getCoin);
         sceneObject.SetActive(false);
     }

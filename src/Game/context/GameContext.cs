@@ -15,6 +15,11 @@ public sealed class GameContext
     /// <summary>The current context, or null when no world runs on this thread (for facades read outside play).</summary>
     internal static GameContext? OrNull => World.HasCurrent ? Current : null;
 
+    public GameContext() => GameListeners.Attach(events);
+
+    /// <summary>What the game's operations do, for the additions that react to it.</summary>
+    public readonly GameEvents events = new();
+
     /// <summary>Starts <paramref name="world"/>'s shared state over, as a fresh game needs it.</summary>
     public static void StartOver(World world) => world.services.Set(new GameContext());
 
@@ -61,6 +66,7 @@ public sealed class GameContext
     public FloorControl? floor;
     public readonly List<DamageNumber> damageNumbers = new();
     public int puddleCount;
+    public int kills;
     public int damageNum = 5;
     public int baseDamageNum = 5;
     public float aliveTime = ParticleCollision.DefaultAliveTime;

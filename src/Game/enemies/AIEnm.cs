@@ -106,7 +106,7 @@ public sealed class AIEnm : Component, IPoolReset
         ShowLabel(isShot, damageNum * amount);
         if (!isShot) ShowFootEffect();
 
-        if (hpNum >= 1) GameSounds.At(Sfx.EnemyHit, transform.position);
+        GameEvents.Raise.EnemyHit(this);
         if (hpNum < 1)
         {
             Die();
@@ -171,7 +171,7 @@ public sealed class AIEnm : Component, IPoolReset
             diePos = hit.point;
             layer = hit.sceneObject.layer;
         }
-        GameSounds.At(isBoss ? Sfx.BossDeath : Sfx.EnemyPop, transform.position);
+        GameEvents.Raise.EnemyDied(this);
         EnmManager.instance.OnEnmDie(this, diePos, layer);
 
         var body = BodyRenderer();

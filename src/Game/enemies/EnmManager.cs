@@ -38,7 +38,7 @@ public sealed class EnmManager : Singleton<EnmManager>
     public static int baseDamageNum { get => GameContext.Current.baseDamageNum; set => GameContext.Current.baseDamageNum = value; }
 
     /// <summary>Deaths reported since the world began, for the state dump.</summary>
-    public int killCount { get; private set; }
+    public int killCount => GameContext.Current.kills;
 
     /// <summary>Ordinary enemies dropped since the world began for straying beyond the far limit, for the state dump.</summary>
     public int strayCount { get; private set; }
@@ -87,8 +87,7 @@ public sealed class EnmManager : Singleton<EnmManager>
         var o = world.pool.Take(bossPF, anmParentTrans);
         boss = o.GetComponent<AIEnm>();
         PlaceOnRing(o, BossSpawnRadius);
-        GameSounds.Play(Sfx.BossArrive);
-        ScreenShake.Kick(world, ScreenShake.BossStrength, ScreenShake.BossSeconds);
+        GameEvents.Raise.BossArrived(o);
     }
 
     void PlaceOnRing(SceneObject o, float radius)
@@ -139,7 +138,6 @@ public sealed class EnmManager : Singleton<EnmManager>
 
     public void OnEnmDie(AIEnm enm, Vector3 diePos, int layer)
     {
-        killCount++;
         if (diePos != Vector3.Zero)
         {
             if (dieEffect != null)
@@ -158,6 +156,7 @@ public sealed class EnmManager : Singleton<EnmManager>
             return;
         }
         enms.Clear();
+        GameEvents.Raise.BossDefeated(enm);
         PlayerMove.instance.waitWin = true;
         _winDelay.Kill();
         _winDelay = world.tweens.Timer(WinDelay).OnComplete(this, static m =>

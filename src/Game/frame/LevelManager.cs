@@ -91,6 +91,7 @@ public sealed class LevelManager : Component
         if (!_re) l = Mathf.AddSaturating(l, 1);
         Level = l;
         InitLevel();
+        GameEvents.Raise.LevelChanged(Level);
     }
 
     public static void NextLevel()

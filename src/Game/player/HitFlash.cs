@@ -22,6 +22,9 @@ public sealed class HitFlash : Component
     /// <summary>How strongly the flash shows now, 1 just after a hit down to 0.</summary>
     public float strength => _left / Seconds;
 
+    /// <summary>A hit taken flashes the player.</summary>
+    public static void Listen(GameEvents e) => e.playerHit += static player => player.GetComponent<HitFlash>()?.Flash();
+
     public void Flash()
     {
         if (_materials.Count == 0) Collect();

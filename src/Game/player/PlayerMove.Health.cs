@@ -45,7 +45,7 @@ public sealed partial class PlayerMove
         lastDamageTime = now;
         if (hasProtect)
         {
-            GameSounds.Play(Sfx.ShieldBreak);
+            GameEvents.Raise.ShieldBroke(this);
             OnProtectLevelChange(false);
             return;
         }
@@ -56,9 +56,7 @@ public sealed partial class PlayerMove
         punch = model.TweenPunchScale(PunchStrength, PunchTime, PunchVibrations, PunchElasticity);
 
         hpNum -= HitDamage;
-        GameSounds.Play(Sfx.PlayerHit);
-        GetComponent<HitFlash>()?.Flash();
-        ScreenShake.Kick(world, ScreenShake.HitStrength, ScreenShake.HitSeconds);
+        GameEvents.Raise.PlayerHit(this);
         RefreshHpFillAmount();
         if (hpNum > 0 || waitDie) return;
 
@@ -97,7 +95,7 @@ public sealed partial class PlayerMove
     /// <summary>Replays the heal effect by switching it off and on.</summary>
     public void ShowHealEffect()
     {
-        GameSounds.Play(Sfx.Heal);
+        GameEvents.Raise.PlayerHealed(this);
         if (healEffect == null) return;
         healEffect.SetActive(false);
         healEffect.SetActive(true);

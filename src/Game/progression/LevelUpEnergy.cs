@@ -100,7 +100,7 @@ public sealed class LevelUpEnergy : Singleton<LevelUpEnergy>
         SetEnergyFill(0f);
         tarFillAmount = 0f;
         levelUpEffect?.SetActive(true);
-        GameSounds.Play(Sfx.LevelUp);
+        GameEvents.Raise.EnergyLevelUp();
         powerLevel++;
         if (levelText != null) levelText.text = LevelLabel(powerLevel);
         // the run it was due in rides along by value: no closure, nothing allocated

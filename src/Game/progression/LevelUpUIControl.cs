@@ -51,7 +51,7 @@ public sealed class LevelUpUIControl : Component
             card.transform.localPosition = new Vector3(CardSpacing * k - CardSpacing, 0f, 0f);
         }
 
-        GameSounds.Play(Sfx.CardSpin);
+        GameEvents.Raise.CardsOffered();
         var holder = transform;
         holder.localScale = Vector3.Zero;
         holder.localEulerAngles = Vector3.Zero;
@@ -67,7 +67,7 @@ public sealed class LevelUpUIControl : Component
     {
         if (_picked) return;
         _picked = true;
-        GameSounds.Play(Sfx.CardPick);
+        GameEvents.Raise.CardPicked(type);
         // A tap during the spin-in must not leave the spin's pause behind once the panel is gone.
         _spin.Kill();
         _grow.Kill();

@@ -186,6 +186,7 @@ public sealed class PauseMenu : Component
         held = true;
         _savedScale = time.timeScale;
         time.timeScale = 0f;
+        GameEvents.Raise.RunPaused();
         var stick = UI_Rocker.ui_Control;
         if (stick != null && stick.isAlive) stick.Release();
         foreach (var g in world.FindAll<UiFocusGroup>())
@@ -201,6 +202,7 @@ public sealed class PauseMenu : Component
         if (!held) return;
         held = false;
         time.timeScale = _savedScale;
+        GameEvents.Raise.RunResumed();
         foreach (var g in _heldGroups)
             if (g.isAlive) g.enabled = true;
         _heldGroups.Clear();

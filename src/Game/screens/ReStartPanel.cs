@@ -4,7 +4,7 @@ namespace SplashArena.Game;
 public sealed class ReStartPanel : ResultPanel<ReStartPanel>
 {
     /// <summary>Opens the screen and pauses play; the player calls it a second after dying.</summary>
-    public void Show() => Open(Sfx.Defeat);
+    public void Show() => Open(won: false);
 
     /// <summary>Bound to the screen's button: resets the run, replays the level and revives the player.</summary>
     public override void Close()

@@ -28,11 +28,11 @@ public abstract class ResultPanel<T> : Singleton<T> where T : ResultPanel<T>, ne
     /// <summary>Bound to the screen's button: closes the screen and goes on with the run.</summary>
     public abstract void Close();
 
-    /// <summary>Opens the screen over paused play with its sound (one of <see cref="Sfx"/>).</summary>
-    protected void Open(string sound)
+    /// <summary>Opens the screen over paused play: the win screen when <paramref name="won"/>, else the defeat's.</summary>
+    protected void Open(bool won)
     {
         world.time.timeScale = 0f;
-        GameSounds.Play(sound);
+        GameEvents.Raise.ResultShown(won);
         panel?.SetActive(true);
         shownCount++;
     }

@@ -12,7 +12,6 @@ public sealed class TapToStart : Component
     {
         time.timeScale = 1f;
         sceneObject.SetActive(false);
-        // Watching a replay of this run starts here.
-        world.platform.replays?.MarkRun("level " + LevelManager.Level);
+        GameEvents.Raise.RunStarted();
     }
 }

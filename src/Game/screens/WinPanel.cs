@@ -14,7 +14,7 @@ public sealed class WinPanel : ResultPanel<WinPanel>
     {
         if (PlayerMove.instance.waitDie) return;
         if (LevelUpEnergy.isInstanceAlive && !LevelUpEnergy.instance.hasBoss) return;
-        Open(Sfx.Win);
+        Open(won: true);
     }
 
     /// <summary>Bound to the screen's button: resets the run, moves to the next level and pays the reward (the panel's first child marks where its coin starts).</summary>

@@ -1,0 +1,7 @@
+namespace SplashArena.Game;
+
+/// <summary>The counts the state dump reports, kept from the game's events.</summary>
+static class RunCounters
+{
+    public static void Listen(GameEvents e) => e.enemyDied += static _ => GameContext.Current.kills++;
+}
