@@ -130,8 +130,9 @@ public sealed class PlainFileTests : IDisposable
         reader.Start();
         Bounded(() =>
         {
-            // the reader may not have opened its end yet: a refused open is tried again
-            for (int i = 0; ; i++)
+            // the reader may not have opened its end yet (a busy machine can take seconds to start its
+            // thread): a refused open is tried again, inside the hang bound
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); ;)
             {
                 try
                 {
@@ -139,7 +140,7 @@ public sealed class PlainFileTests : IDisposable
                     s.Write("dump"u8);
                     return true;
                 }
-                catch (NotPlainFileException) when (i < 100) { Thread.Sleep(20); }
+                catch (NotPlainFileException) when (waited.Elapsed < TimeSpan.FromSeconds(8)) { Thread.Sleep(20); }
             }
         });
         Assert.True(reader.Join(TimeSpan.FromSeconds(10)));
