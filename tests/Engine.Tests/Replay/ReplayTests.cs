@@ -91,6 +91,32 @@ public sealed class ReplayTests
         Assert.True(file.Length < 6000, $"{file.Length} bytes");
     }
 
+    /// <summary>The header carries the screen the scene was built at; a file of the format before it still plays.</summary>
+    [Fact]
+    public void The_screen_the_scene_was_built_at_travels_in_the_header_and_older_files_still_play()
+    {
+        var stream = new MemoryStream();
+        new ReplayRecorder(stream, Header() with { screenWidth = 1000, screenHeight = 700 }).Flush();
+        var header = ReplayPlayer.Load(stream.ToArray()).header;
+        Assert.Equal((1000, 700), (header.screenWidth, header.screenHeight));
+
+        var (file, hash, _) = Record(400);
+        // the format before: number 2, and no screen after the start clock (magic, format, version, build, seed, clock)
+        var reader = new BinaryReader(new MemoryStream(file));
+        reader.ReadBytes(ReplayFormat.Magic.Length + 2);
+        reader.ReadString();
+        reader.ReadString();
+        reader.ReadBytes(4 + 8);
+        int screenAt = (int)reader.BaseStream.Position;
+        byte[] older = [.. file[..screenAt], .. file[(screenAt + 8)..]];
+        BitConverter.TryWriteBytes(older.AsSpan(ReplayFormat.Magic.Length), ReplayFormat.VersionWithoutScreen);
+
+        var (player, replayedHash, _) = Play(older);
+        Assert.Equal(0, player.header.screenWidth);
+        Assert.Null(player.divergence);
+        Assert.Equal(hash, replayedHash);
+    }
+
     [Fact]
     public void A_run_cut_off_mid_frame_plays_up_to_its_last_whole_frame()
     {
