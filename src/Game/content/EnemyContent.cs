@@ -13,11 +13,11 @@ public static partial class EnemyContent
 {
     public const string EnemyTemplate = "Enemy", BossTemplate = "Boss", DieEffectTemplate = "EnemyDieEffect";
     public const string DamageLabelTemplate = "DamageLabel", PuddleTemplate = "Puddle";
-    public const int EnemyLayer = 12;
+    public const int EnemyLayer = Layers.Enemy;
     /// <summary>Layer of the floor tiles: the one the splat painters paint.</summary>
-    public const int GroundLayer = 8;
+    public const int GroundLayer = Layers.Ground;
     /// <summary>Puddles sit on their own layer, which touches neither the ground nor other puddles.</summary>
-    public const int PuddleLayer = 9;
+    public const int PuddleLayer = Layers.Puddle;
 
     /// <summary>Radius of a death splat and of the sphere that clears it.</summary>
     const float DeathSplatRadius = 1.3f;

@@ -26,7 +26,7 @@ namespace SplashArena.Game;
 public static class PlayerContent
 {
     public const string RootName = "PlayerRoot";
-    public const int PlayerLayer = 13;
+    public const int PlayerLayer = Layers.Player;
     public const string MainStreamName = "MainStream", FakeStreamName = "FakeStream", GunShapeName = "Shape";
 
     /// <summary>Where the camera hangs over the player: high and behind, looking down along +z.</summary>

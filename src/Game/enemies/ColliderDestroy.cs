@@ -9,7 +9,7 @@ namespace SplashArena.Game;
 /// </summary>
 public sealed class ColliderDestroy : Component, IPoolReset
 {
-    public const int EnemyLayer = 12, PlayerLayer = 13;
+    public const int EnemyLayer = Layers.Enemy, PlayerLayer = Layers.Player;
     const float RemoveDelay = 0.1f;
     /// <summary>Room for the units standing in one puddle in a thick horde, so a crowd wading in allocates nothing.</summary>
     const int UnitsAtOnce = 32;
