@@ -60,7 +60,7 @@ public sealed class StandingStill : ScreenTapper
 /// </summary>
 public sealed class CirclingNewcomer : ScreenTapper
 {
-    /// <summary>Seconds of play for one full turn of the stick: at 3 units a second, a circle about 10 units across.</summary>
+    /// <summary>Seconds of play for one full turn of the stick: at 3 units a second, a circle about 19 units across.</summary>
     const float TurnPeriod = 20f;
     /// <summary>Knob offset in interface units, just inside the joystick's radius of 50: full push without dragging the ring.</summary>
     const float Push = 49f;
