@@ -10,9 +10,10 @@ namespace SplashArena.Desktop;
 /// in the vertices: a monster of a dozen parts then draws as one instance of one mesh, and a horde as a few
 /// instanced draws. Inside a baked level each part keeps the detail its own size on screen calls for, so a
 /// pupil is a handful of triangles while the body round it stays smooth. Bakes are shared by every group that
-/// looks the same (every monster of a kind at each damage stage), kept for the window's life and made the first
-/// time a look shows. A group checks its children against its bake each frame; when a child moved, changed
-/// colour or turned see-through the frame draws it part by part, or it switches to (or makes) the bake that fits.
+/// looks the same (every monster of a kind at each damage stage), kept for the window's life and made once a
+/// second group shows the look: scenery scaled at random has looks of its own, which would only fill memory. A
+/// group checks its children against its bake each frame; when a child moved, changed colour or turned
+/// see-through the frame draws it part by part, or it switches to (or makes) the bake that fits.
 /// </summary>
 public sealed class PartBakes : IDisposable
 {
@@ -22,12 +23,18 @@ public sealed class PartBakes : IDisposable
     const int NewBakesPerGroup = 24;
     /// <summary>Bakes kept in all; past this, new looks draw part by part.</summary>
     const int MostBakes = 256;
+    /// <summary>Groups that must show a look before it is baked: a horde shares its looks, scenery mostly does not.</summary>
+    const int GroupsToBake = 2;
+    /// <summary>Looks waiting for a second group, at most; past this the list starts over.</summary>
+    const int MostOffers = 1024;
     const int MostVertices = ushort.MaxValue;
-    const float OpaqueAlpha = 0.995f;
+    /// <summary>Only fully opaque parts bake: a part fading in or out changes its look every frame.</summary>
+    const float OpaqueAlpha = 1f;
 
     readonly List<Mesh> _meshes = new();
     readonly List<int> _levels = new();
     readonly Dictionary<Look, Bake> _bakes = new();
+    readonly Dictionary<Look, Offer> _offers = new();
     readonly Look _probe = new();
 
     public static bool IsBake(int meshId) => meshId >= FirstId;
@@ -55,12 +62,31 @@ public sealed class PartBakes : IDisposable
             state.bake = known;
             return known;
         }
-        if (_bakes.Count >= MostBakes || ++state.made > NewBakesPerGroup || !Make(_probe.Copy(), out var made))
+        state.bake = null;
+        // A look only one group has (a prop scaled at random) is not worth its meshes: it draws part by part
+        // until a second group shows it. The group keeps the look it last offered, so asking again allocates nothing.
+        if (state.offered == null || !state.offered.look.Equals(_probe))
+        {
+            if (!_offers.TryGetValue(_probe, out var offer))
+            {
+                if (_offers.Count >= MostOffers) _offers.Clear();
+                offer = new Offer(_probe.Copy());
+                _offers.Add(offer.look, offer);
+            }
+            state.offered = offer;
+            if (offer.lastGroup != state) offer.groups++;
+            offer.lastGroup = state;
+        }
+        if (state.offered.groups < GroupsToBake) return null;
+        // out of room: this look draws part by part; others already baked stay baked
+        if (_bakes.Count >= MostBakes) return null;
+        if (++state.made > NewBakesPerGroup || !Make(state.offered.look, out var made))
         {
             state.givenUp = true;
-            state.bake = null;
             return null;
         }
+        _offers.Remove(made.look);
+        state.offered = null;
         state.bake = made;
         return made;
     }
@@ -190,8 +216,17 @@ public sealed class PartBakes : IDisposable
     sealed class GroupState
     {
         public Bake? bake;
+        public Offer? offered;
         public int made;
         public bool givenUp;
+    }
+
+    /// <summary>A look not baked yet, and how many groups have shown it.</summary>
+    sealed class Offer(Look look)
+    {
+        public Look look { get; } = look;
+        public int groups;
+        public GroupState? lastGroup;
     }
 
     /// <summary>One sub-mesh of one child: what it is, where it stands on the group and how it is painted.</summary>
