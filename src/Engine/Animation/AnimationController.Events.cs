@@ -3,8 +3,8 @@ namespace SplashArena.Engine;
 /// <summary>A call made when a motion of the controller reaches a moment: <see cref="time"/> seconds into <see cref="clip"/>.</summary>
 public readonly record struct AnimationEvent(string clip, float time, Action callback);
 
-// Events on the one-shot motions: the throw (Throw, 0 to ThrowDuration s, again each repeat while held) and the
-// fall (Die, 0 to FallDuration s). A moment is passed once per play of its motion, in game time.
+// Events on the one-shot motions: the throw (0 to ThrowDuration s, again each repeat while held) and the
+// fall (0 to FallDuration s), named by the controller's motions. A moment is passed once per play of its motion, in game time.
 public sealed partial class AnimationController
 {
     readonly List<AnimationEvent> _events = new();
@@ -12,10 +12,11 @@ public sealed partial class AnimationController
     /// <summary>The events of every motion.</summary>
     public IReadOnlyList<AnimationEvent> events => _events;
 
-    /// <summary>Calls <paramref name="callback"/> each time motion <paramref name="clip"/> (Throw or Die) passes <paramref name="time"/> seconds.</summary>
+    /// <summary>Calls <paramref name="callback"/> each time motion <paramref name="clip"/> (the throw's or the fall's name) passes <paramref name="time"/> seconds.</summary>
     public void AddEvent(string clip, float time, Action callback)
     {
-        if (clip is not (Throw or Die)) throw new ArgumentException($"the {clip} motion has no moments to mark; Throw and Die have", nameof(clip));
+        if (clip != motions.throwing && clip != motions.falling)
+            throw new ArgumentException($"the {clip} motion has no moments to mark; {motions.throwing} and {motions.falling} have", nameof(clip));
         // the start itself is the parameter's rise, which the caller already sees
         if (!(time > 0f)) throw new ArgumentOutOfRangeException(nameof(time), time, "a moment after the motion's start");
         _events.Add(new AnimationEvent(clip, time, callback));
@@ -32,7 +33,7 @@ public sealed partial class AnimationController
         for (int i = 0; i < n && i < _events.Count; i++)
         {
             var e = _events[i];
-            bool passed = e.clip == Throw ? ThrowPassed(throwWas, _throwT, e.time) : fallNow > fallBefore && e.time > fallBefore && e.time <= fallNow;
+            bool passed = e.clip == motions.throwing ? ThrowPassed(throwWas, _throwT, e.time) : fallNow > fallBefore && e.time > fallBefore && e.time <= fallNow;
             if (passed) e.callback();
         }
     }

@@ -3,9 +3,8 @@ using System.Numerics;
 namespace SplashArena.Engine;
 
 /// <summary>
-/// Bool parameters that pose a model. "Move" and "Walk" walk (bob and swing), "Throw" throws with the
-/// right arm (once per rise), "Die" falls over onto the back, "Car" sits. Other names are kept and read
-/// back but move nothing.
+/// Bool parameters that pose a model: <see cref="motions"/> says which name drives the walk, the throw, the
+/// fall and the seat. Other names are kept and read back but move nothing.
 ///
 /// The pose goes onto the rig's transforms each late tick, in game time, relative to the rest placement
 /// they had when assigned: the body is lifted, leaned and tipped about its parent's origin (put that at
@@ -14,8 +13,6 @@ namespace SplashArena.Engine;
 /// </summary>
 public sealed partial class AnimationController : Component
 {
-    public const string Move = "Move", Walk = "Walk", Throw = "Throw", Die = "Die", Car = "Car";
-
     const float BlendRate = 6f;
 
     readonly List<string> _otherNames = new(2);
@@ -34,6 +31,9 @@ public sealed partial class AnimationController : Component
     public Transform? leftLeg { get => _leftLeg.transform; set => _leftLeg = new PosedPart(value); }
     public Transform? rightLeg { get => _rightLeg.transform; set => _rightLeg = new PosedPart(value); }
 
+    /// <summary>The parameter names of the motions; set it when the controller is made.</summary>
+    public MotionNames motions { get; set; } = MotionNames.None;
+
     /// <summary>The pose last put on the rig.</summary>
     public AnimationPose pose { get; private set; } = AnimationPose.Rest;
 
@@ -50,17 +50,17 @@ public sealed partial class AnimationController : Component
 
     public void SetBool(string name, bool value)
     {
-        switch (name)
+        var m = motions;
+        if (name == m.move) { _move = value; return; }
+        if (name == m.walk) { _walk = value; return; }
+        if (name == m.throwing)
         {
-            case Move: _move = value; return;
-            case Walk: _walk = value; return;
-            case Throw:
-                if (value && !_throw) _throwT = 0f;
-                _throw = value;
-                return;
-            case Die: _die = value; return;
-            case Car: _car = value; return;
+            if (value && !_throw) _throwT = 0f;
+            _throw = value;
+            return;
         }
+        if (name == m.falling) { _die = value; return; }
+        if (name == m.sitting) { _car = value; return; }
         int i = _otherNames.IndexOf(name);
         if (i >= 0) _otherValues[i] = value;
         else { _otherNames.Add(name); _otherValues.Add(value); }
@@ -82,14 +82,12 @@ public sealed partial class AnimationController : Component
     /// <summary>The parameter's value; false for a name never set.</summary>
     public bool GetBool(string name)
     {
-        switch (name)
-        {
-            case Move: return _move;
-            case Walk: return _walk;
-            case Throw: return _throw;
-            case Die: return _die;
-            case Car: return _car;
-        }
+        var m = motions;
+        if (name == m.move) return _move;
+        if (name == m.walk) return _walk;
+        if (name == m.throwing) return _throw;
+        if (name == m.falling) return _die;
+        if (name == m.sitting) return _car;
         int i = _otherNames.IndexOf(name);
         return i >= 0 && _otherValues[i];
     }

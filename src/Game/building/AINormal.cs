@@ -34,10 +34,10 @@ public class AINormal : Component
     public void SetTarPos(Vector3 pos, bool reverse)
     {
         tarPos = pos;
-        lookPos = pos + Vector3.UnitZ * (reverse ? FaceBack : FaceAhead) + Vector3.UnitX * (anm.GetBool(AnimationController.Car) ? CarSide : 0f);
+        lookPos = pos + Vector3.UnitZ * (reverse ? FaceBack : FaceAhead) + Vector3.UnitX * (anm.GetBool(Motions.Car) ? CarSide : 0f);
         final = reverse;
         agent.destination = tarPos;
-        anm.SetBool(AnimationController.Walk, true);
+        anm.SetBool(Motions.Walk, true);
         // The agent knows the way left at once; a target already within reach counts as reached.
         waitNav = agent.remainingDistance > checkRange;
     }
@@ -48,7 +48,7 @@ public class AINormal : Component
         if (d > checkRange)
         {
             collect = false;
-            anm.SetBool(AnimationController.Walk, true);
+            anm.SetBool(Motions.Walk, true);
             agent.updateRotation = true;
             waitNav = false;
             return;
@@ -59,7 +59,7 @@ public class AINormal : Component
         agent.updateRotation = false;
         transform.LookAt(new Vector3(lookPos.X, p.Y, lookPos.Z));
         collect = true;
-        anm.SetBool(AnimationController.Walk, false);
+        anm.SetBool(Motions.Walk, false);
         Arrived();
     }
 

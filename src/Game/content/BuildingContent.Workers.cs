@@ -76,7 +76,7 @@ public static partial class BuildingContent
             .. LimbPair("Arm", "Body", new(0.27f, 0.88f, 0f), WorkerLimb, Mat(vest), Mat(skin), armsOut),
             .. LimbPair("Leg", "Body", new(0.12f, 0.36f, 0f), WorkerLimb, Mat(trousers), Mat(trousers)),
         ]);
-        return parts.Named("Model").sceneObject.AddComponent<AnimationController>()
+        return parts.Named("Model").sceneObject.AddAnimator()
             .Rig(parts.Named("Body"), parts.Named("ArmL"), parts.Named("ArmR"), parts.Named("LegL"), parts.Named("LegR"));
     }
 

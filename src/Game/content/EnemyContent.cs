@@ -83,7 +83,7 @@ public static partial class EnemyContent
         var parts = MeshParts.Build(world, root.transform, MonsterRows(template, boss, stages[0]), k);
         var body = parts.Named("Body").sceneObject.GetComponent<MeshRenderer>()!;
         body.SetMaterials(stages[0], stages[0]);
-        parts.Named("Model").sceneObject.AddComponent<AnimationController>().Rig(parts.Named("Pivot"));
+        parts.Named("Model").sceneObject.AddAnimator().Rig(parts.Named("Pivot"));
 
         // child 1: a ring of droplets kicked up round the feet, replayed by switching it off and on; it starts
         // off, so a new monster does not splash until a puddle hurts it

@@ -197,7 +197,7 @@ public static class PlayerContent
         var rig = MeshParts.Build(world, figure, FigureRows());
         var scope = AddWaterHits(EmitterParts.Emitter(world, "ScopeWater", model, ScopeWater, new(0f, GunHeight * Chunk, 0.8f)));
         scope.sceneObject.SetActive(false);
-        var anm = model.sceneObject.AddComponent<AnimationController>();
+        var anm = model.sceneObject.AddAnimator();
         anm.Rig(figure, rig.Named("ArmL"), rig.Named("ArmR"), rig.Named("LegL"), rig.Named("LegR"));
         // Rests aimed along the walk: toward its parent, lifted a unit.
         var big = EmitterParts.Emitter(world, "BigWater", body.transform, BigWater, new(0f, 1f, -0.3f));
@@ -272,7 +272,7 @@ public static class PlayerContent
         setter.speed = 4f;
         setter.stoppingDistance = 1.2f;
         var head = MeshParts.Build(world, turret.transform, FollowerRows()).Named("Gun");
-        head.sceneObject.AddComponent<AnimationController>();
+        head.sceneObject.AddAnimator();
         AddWaterHits(EmitterParts.Emitter(world, "FollowerStream", head, FollowerStream, new(0f, 0.6f, 0.75f),
             Rotation.Euler(-10f, 0f, 0f)));
         turret.AddComponent<AIFollow>();

@@ -28,7 +28,7 @@ public sealed class DemoPace : Component
     protected override void LateTick()
     {
         if (agent == null || anm == null) return;
-        anm.SetBool(AnimationController.Move, agent.velocity.LengthSquared() > 0.09f);
+        anm.SetBool(Motions.Move, agent.velocity.LengthSquared() > 0.09f);
     }
 }
 
@@ -85,7 +85,7 @@ public sealed class DemoFalls : Component
         {
             if (_down[i].upAt > now) continue;
             var (walker, anm) = walkers[_down[i].index];
-            anm.SetBool(AnimationController.Die, false);
+            anm.SetBool(Motions.Die, false);
             walker.target = target;
             _down.RemoveAt(i);
         }
@@ -95,8 +95,8 @@ public sealed class DemoFalls : Component
         _wait = every;
         int pick = world.random.Range(0, walkers.Count);
         var (w, a) = walkers[pick];
-        if (a.GetBool(AnimationController.Die)) return;
-        a.SetBool(AnimationController.Die, true);
+        if (a.GetBool(Motions.Die)) return;
+        a.SetBool(Motions.Die, true);
         w.target = null;
         _down.Add((pick, now + downFor));
     }
@@ -106,7 +106,7 @@ public sealed class DemoFalls : Component
 public sealed class DemoPulse : Component
 {
     public AnimationController? anm;
-    public string parameter = AnimationController.Throw;
+    public string parameter = Motions.Throw;
     public float every = 1.2f, hold = 0.1f;
     float _clock;
 

@@ -27,7 +27,7 @@ public static class DemoFigure
         var legR = Node(world, "LegR", body, new Vector3(0.14f, 0f, 0f));
         Mesh(world, "Leg", legR, PrimitiveMesh.Capsule, dark, new Vector3(0f, -0.42f, 0f), new Vector3(0.2f, 0.9f, 0.2f));
 
-        return model.AddComponent<AnimationController>().Rig(body, armL, armR, legL, legR);
+        return model.AddAnimator().Rig(body, armL, armR, legL, legR);
     }
 
     static Transform Node(World world, string name, Transform parent, Vector3 at)

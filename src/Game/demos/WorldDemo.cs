@@ -154,7 +154,7 @@ public static class WorldDemo
             seat.transform.localPosition = new Vector3(0f, 0.25f, 0.1f);
             seat.transform.localScale = new Vector3(0.8f, 0.5f, 0.9f);
             seat.AddComponent<MeshRenderer>().Set(PrimitiveMesh.Cube, new Material("Seat", new Color(0.25f, 0.25f, 0.3f)));
-            anm.SetBool(AnimationController.Car, true);
+            anm.SetBool(Motions.Car, true);
         }
         else
         {

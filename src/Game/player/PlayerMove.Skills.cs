@@ -24,8 +24,8 @@ public sealed partial class PlayerMove
     void ThrowBig()
     {
         if (big != null) Restart(big.sceneObject);
-        anm?.SetBool(AnimationController.Throw, true);
-        world.tweens.Timer(ThrowHold).OnComplete(this, static self => self.anm?.SetBool(AnimationController.Throw, false));
+        anm?.SetBool(Motions.Throw, true);
+        world.tweens.Timer(ThrowHold).OnComplete(this, static self => self.anm?.SetBool(Motions.Throw, false));
     }
 
     /// <summary>One scope step: the model spins a full turn in 0.2 s while the scope water sprays.</summary>

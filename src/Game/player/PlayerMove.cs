@@ -80,7 +80,7 @@ public sealed partial class PlayerMove : Singleton<PlayerMove>
             if ((inp.pointerHeld && !inp.pointerDown) || keys)
             {
                 move = true;
-                anm?.SetBool(AnimationController.Move, true);
+                anm?.SetBool(Motions.Move, true);
             }
         }
         // Outside those guards: a finger lifted during the death second, the win's hold or on a panel still
@@ -88,7 +88,7 @@ public sealed partial class PlayerMove : Singleton<PlayerMove>
         if ((inp.pointerUp && !keys) || (stick != null && stick.keysStopped && !inp.pointerHeld))
         {
             move = false;
-            anm?.SetBool(AnimationController.Move, false);
+            anm?.SetBool(Motions.Move, false);
         }
     }
 

@@ -4,6 +4,10 @@ namespace SplashArena.Engine.Tests.Animation;
 
 public sealed class AnimationControllerTests : IDisposable
 {
+    // names of this test's own choosing: the controller knows only what it is given
+    const string Move = "Move", Walk = "Walk", Throw = "Throw", Die = "Die", Car = "Car";
+    static readonly MotionNames Names = new(Move, Walk, Throw, Die, Car);
+
     readonly World _world = new(new WorldOptions { rethrowErrors = true, dataFolder = Path.Combine(Path.GetTempPath(), "sa-tests-" + Guid.NewGuid().ToString("N")) });
     readonly HeadlessHost _host;
     readonly AnimationController _anm;
@@ -19,6 +23,7 @@ public sealed class AnimationControllerTests : IDisposable
         _legL = Part("LegL", _body, new Vector3(-0.2f, -0.5f, 0f));
         _legR = Part("LegR", _body, new Vector3(0.2f, -0.5f, 0f));
         _anm = model.AddComponent<AnimationController>().Rig(_body, _armL, _armR, _legL, _legR);
+        _anm.motions = Names;
     }
 
     public void Dispose() => _host.Dispose();
@@ -36,11 +41,11 @@ public sealed class AnimationControllerTests : IDisposable
     public void Events_fire_once_per_play_at_their_moment_and_clearing_removes_them_from_every_motion()
     {
         var fired = new List<string>();
-        _anm.AddEvent(AnimationController.Throw, 0.2f, () => fired.Add("release"));
-        _anm.AddEvent(AnimationController.Die, 0.3f, () => fired.Add("landed"));
+        _anm.AddEvent(Throw, 0.2f, () => fired.Add("release"));
+        _anm.AddEvent(Die, 0.3f, () => fired.Add("landed"));
         _host.frameTime = 0.05f;
 
-        _anm.SetBool(AnimationController.Throw, true);
+        _anm.SetBool(Throw, true);
         _host.Step(3);
         Assert.Empty(fired);
         _host.Step();
@@ -48,21 +53,21 @@ public sealed class AnimationControllerTests : IDisposable
         // held: the throw plays again, and its moment comes again
         _host.Step(7);
         Assert.Equal(["release", "release"], fired);
-        _anm.SetBool(AnimationController.Throw, false);
+        _anm.SetBool(Throw, false);
 
-        _anm.SetBool(AnimationController.Die, true);
+        _anm.SetBool(Die, true);
         _host.Step(20);
         Assert.Equal(["release", "release", "landed"], fired);
 
-        _anm.SetBool(AnimationController.Die, false);
+        _anm.SetBool(Die, false);
         _host.Step(20);
         _anm.ClearEvents();
         Assert.Empty(_anm.events);
-        _anm.SetBool(AnimationController.Throw, true);
-        _anm.SetBool(AnimationController.Die, true);
+        _anm.SetBool(Throw, true);
+        _anm.SetBool(Die, true);
         _host.Step(20);
         Assert.Equal(3, fired.Count);
-        Assert.Throws<ArgumentException>(() => _anm.AddEvent(AnimationController.Walk, 0.1f, () => { }));
+        Assert.Throws<ArgumentException>(() => _anm.AddEvent(Walk, 0.1f, () => { }));
     }
 
     [Fact]
@@ -71,7 +76,7 @@ public sealed class AnimationControllerTests : IDisposable
         _host.StepSeconds(0.5f);
         Assert.Equal(0f, Tilt(_body), 3);
 
-        _anm.SetBool(AnimationController.Die, true);
+        _anm.SetBool(Die, true);
         _host.StepSeconds(1f);
 
         Assert.Equal(90f, Tilt(_body), 1);
@@ -79,12 +84,12 @@ public sealed class AnimationControllerTests : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, _body.localRotation);
         Assert.True(up.Z < -0.99f, $"body up is {up}");
         Assert.True(_body.localPosition.Y < 0.05f && _body.localPosition.Z < -0.9f, $"body at {_body.localPosition}");
-        Assert.True(_anm.GetBool(AnimationController.Die));
+        Assert.True(_anm.GetBool(Die));
     }
 
     [Theory]
-    [InlineData(AnimationController.Move)]
-    [InlineData(AnimationController.Walk)]
+    [InlineData(Move)]
+    [InlineData(Walk)]
     public void Walking_bobs_the_body_and_swings_the_legs_opposite(string parameter)
     {
         _anm.SetBool(parameter, true);
@@ -108,11 +113,28 @@ public sealed class AnimationControllerTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_names_it_is_given_move_the_rig()
+    {
+        _anm.motions = new MotionNames(null, "Stroll", "Toss", null, null);
+        _anm.SetBool(Throw, true);
+        _anm.SetBool(Die, true);
+        _host.StepSeconds(0.3f);
+        Assert.Equal(AnimationPose.Rest, _anm.pose);
+        Assert.True(_anm.GetBool(Throw) && _anm.GetBool(Die));
+        Assert.Throws<ArgumentException>(() => _anm.AddEvent(Die, 0.1f, () => { }));
+
+        _anm.SetBool("Toss", true);
+        _anm.SetBool("Stroll", true);
+        _host.StepSeconds(0.3f);
+        Assert.True(_anm.pose.rightArm < 0f && _anm.pose.leftLeg != 0f, $"pose {_anm.pose}");
+    }
+
+    [Fact]
     public void Throw_swings_the_right_arm_once_per_rise()
     {
-        _anm.SetBool(AnimationController.Throw, true);
+        _anm.SetBool(Throw, true);
         _host.StepSeconds(0.1f);
-        _anm.SetBool(AnimationController.Throw, false);
+        _anm.SetBool(Throw, false);
         float reach = 0f;
         for (int i = 0; i < 30; i++) { _host.Step(); reach = MathF.Min(reach, _anm.pose.rightArm); }
         Assert.True(reach < -120f, $"arm reached {reach}");
@@ -130,7 +152,7 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.False(_anm.GetBool("Swim"));
         Assert.Equal(AnimationPose.Rest, _anm.pose);
 
-        _anm.SetBool(AnimationController.Car, true);
+        _anm.SetBool(Car, true);
         _host.StepSeconds(0.5f);
         Assert.Equal(-90f, _anm.pose.leftLeg, 2);
         Assert.Equal(-90f, _anm.pose.rightLeg, 2);
@@ -145,8 +167,8 @@ public sealed class AnimationControllerTests : IDisposable
     {
         var own = _anm.transform;
         own.rotation = Rotation.Euler(0f, 45f, 0f);
-        _anm.SetBool(AnimationController.Die, true);
-        _anm.SetBool(AnimationController.Move, true);
+        _anm.SetBool(Die, true);
+        _anm.SetBool(Move, true);
         _host.StepSeconds(1f);
         Assert.Equal(Vector3.Zero, own.localPosition);
         Assert.Equal(0f, Rotation.Angle(own.rotation, Rotation.Euler(0f, 45f, 0f)), 3);
@@ -156,8 +178,8 @@ public sealed class AnimationControllerTests : IDisposable
     public void Reset_pose_clears_every_bool_and_snaps_the_rig_to_rest_at_once()
     {
         var restBody = _body.localPosition;
-        _anm.SetBool(AnimationController.Die, true);
-        _anm.SetBool(AnimationController.Walk, true);
+        _anm.SetBool(Die, true);
+        _anm.SetBool(Walk, true);
         _anm.SetBool("Wave", true);
         _host.StepSeconds(1f);
         Assert.True(Tilt(_body) > 45f);
@@ -167,7 +189,7 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.Equal(0f, Tilt(_body), 3);
         Assert.Equal(restBody, _body.localPosition);
         Assert.All(new[] { _armL, _armR, _legL, _legR }, t => Assert.Equal(0f, Tilt(t), 3));
-        Assert.All(new[] { AnimationController.Die, AnimationController.Walk, "Wave" }, n => Assert.False(_anm.GetBool(n)));
+        Assert.All(new[] { Die, Walk, "Wave" }, n => Assert.False(_anm.GetBool(n)));
         _host.StepSeconds(0.5f);
         Assert.Equal(0f, Tilt(_body), 3);
         Assert.Equal(restBody, _body.localPosition);

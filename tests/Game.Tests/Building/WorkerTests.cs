@@ -20,7 +20,7 @@ public sealed class WorkerTests
             o.transform.position = at;
             o.AddComponent<NavigationAgent>();
             var w = o.AddComponent<CountingWorker>();
-            w.anm = new SceneObject(world, "Model", o.transform).AddComponent<AnimationController>();
+            w.anm = new SceneObject(world, "Model", o.transform).AddAnimator();
             return w;
         }
         finally { world.EndBatch(); }

@@ -35,7 +35,7 @@ public sealed class EnemyPoolTests
         Assert.False(first.GetComponent<Collider>()!.isTrigger);
         Assert.Empty(first.cldList);
         Assert.Equal([first.enmMats[0], first.enmMats[0]], first.render!.materials);
-        Assert.False(first.transform.GetChild(0).sceneObject.GetComponent<AnimationController>()!.GetBool(AnimationController.Die));
+        Assert.False(first.transform.GetChild(0).sceneObject.GetComponent<AnimationController>()!.GetBool(Motions.Die));
         Assert.Same(s.player.transform, first.GetComponent<DestinationSetter>()!.target);
     }
 

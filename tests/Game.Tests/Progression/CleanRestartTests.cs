@@ -22,7 +22,7 @@ public sealed class CleanRestartTests
         var e = w.pool.Take(EnmManager.instance.enmPF!, holder);
         e.transform.position = p.transform.position + new Vector3(0f, 0f, 2.5f);
         e.GetComponent<NavigationAgent>()!.speed = 0f;
-        anim.SetBool(AnimationController.Move, true);
+        anim.SetBool(Motions.Move, true);
         s.Seconds(0.6f);
         Assert.NotEmpty(DamageNumber.live);
         Assert.Contains(w.FindAll<ParticleEmitter>(), fx => fx.particleCount > 0);
@@ -42,7 +42,7 @@ public sealed class CleanRestartTests
             p.LoseHp();
             s.Seconds(1.2f);
             Assert.Equal(0f, w.time.timeScale);
-            Assert.True(anim.GetBool(AnimationController.Die));
+            Assert.True(anim.GetBool(Motions.Die));
             Assert.False(gun.activeSelf);
             Assert.NotEqual(AnimationPose.Rest, anim.pose);
             ReStartPanel.instance.Close();
@@ -52,7 +52,7 @@ public sealed class CleanRestartTests
         // the prompt holds play: what shows now is what the player sees until the tap
         Assert.Equal(0f, w.time.timeScale);
         Assert.True(w.FindFirst<TapToStart>() != null);
-        Assert.False(anim.GetBool(AnimationController.Die));
+        Assert.False(anim.GetBool(Motions.Die));
         Assert.Equal(AnimationPose.Rest, anim.pose);
         Assert.True(gun.activeInHierarchy);
         Assert.Empty(DamageNumber.live);

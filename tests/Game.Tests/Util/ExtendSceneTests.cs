@@ -97,9 +97,9 @@ public sealed class ExtendSceneTests : IDisposable
     [Fact]
     public void ClearEvent_removes_the_events_of_every_motion()
     {
-        var anm = new SceneObject(_world, "Model").AddComponent<AnimationController>();
-        anm.AddEvent(AnimationController.Throw, 0.1f, () => { });
-        anm.AddEvent(AnimationController.Die, 0.2f, () => { });
+        var anm = new SceneObject(_world, "Model").AddAnimator();
+        anm.AddEvent(Motions.Throw, 0.1f, () => { });
+        anm.AddEvent(Motions.Die, 0.2f, () => { });
 
         anm.ClearEvent();
 
