@@ -70,7 +70,7 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
         {
             var saved = ReplayLibrary.SaveCopy(_dataFolder, path, name.Length > 0 ? name : $"{DateTime.Now:yyyy-MM-dd_HH-mm-ss}_level{LevelManager.Level}");
             _world.log.Info($"replay: saved a copy as {saved}");
-            return "Replay saved: " + Path.GetFileName(saved);
+            return $"Replay saved as {Path.GetFileName(saved)}\nin {savedFolder}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -82,10 +82,30 @@ public sealed class RecordingSession : IReplayDesk, IDisposable
     public bool Watch()
     {
         _recorder.Flush();
+        return OpenViewer(path, "--replay-last-run");
+    }
+
+    public string savedFolder => ReplayLibrary.ForDisplay(ReplayLibrary.SavedFolderOf(_dataFolder), Environment.GetEnvironmentVariable("HOME"));
+
+    public IReadOnlyList<string> Saved() => ReplayLibrary.Saved(_dataFolder);
+
+    /// <summary>Only copies from the saved folder open: the screens hand back what <see cref="Saved"/> listed.</summary>
+    public bool Open(string savedCopy)
+    {
+        var folder = Path.GetFullPath(ReplayLibrary.SavedFolderOf(_dataFolder));
+        var file = Path.GetFullPath(savedCopy);
+        if (!string.Equals(Path.GetDirectoryName(file), folder, StringComparison.Ordinal) || !File.Exists(file)) return false;
+        return OpenViewer(file);
+    }
+
+    bool OpenViewer(string recording, params string[] more)
+    {
         var start = SelfLaunch.StartInfo();
         if (start == null) return false;
         // The data folder goes along only as a place to fall back on when the temporary folder cannot be used.
-        foreach (var a in new[] { "--replay", path, "--replay-last-run", "--data-dir", _dataFolder }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--replay", recording }) start.ArgumentList.Add(a);
+        foreach (var a in more) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--data-dir", _dataFolder }) start.ArgumentList.Add(a);
         // the viewer opens beside this window, not over it
         if (Raylib_cs.Raylib.IsWindowReady())
         {

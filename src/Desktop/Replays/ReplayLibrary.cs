@@ -57,13 +57,44 @@ public static partial class ReplayLibrary
         }
     }
 
+    public const string SavedName = "saved";
+
+    public static string SavedFolderOf(string dataFolder) => Path.Combine(FolderOf(dataFolder), SavedName);
+
+    /// <summary>The copies under saved/, newest first; none when the folder is missing or cannot be read.</summary>
+    public static IReadOnlyList<string> Saved(string dataFolder)
+    {
+        try
+        {
+            var folder = new DirectoryInfo(SavedFolderOf(dataFolder));
+            if (!folder.Exists) return [];
+            return folder.GetFiles("*" + ReplayFormat.Extension)
+                .Where(f => (f.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint)) == 0)
+                .OrderByDescending(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal)
+                .Select(f => f.FullName).ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return []; }
+    }
+
+    /// <summary>
+    /// A folder as a player would read it: the home folder as ~, and a long path cut at the front, so it fits
+    /// one line of a note.
+    /// </summary>
+    public static string ForDisplay(string folder, string? home, int longest = 48)
+    {
+        if (!string.IsNullOrEmpty(home) && !OperatingSystem.IsWindows()
+            && (folder == home || folder.StartsWith(home.TrimEnd('/') + "/", StringComparison.Ordinal)))
+            folder = "~" + folder[home.TrimEnd('/').Length..];
+        return folder.Length <= longest ? folder : "\u2026" + folder[^(longest - 1)..];
+    }
+
     /// <summary>Copies a recording under saved/, named by the player; the name keeps letters, digits, spaces, dashes and underscores.</summary>
     public static string SaveCopy(string dataFolder, string recording, string name)
     {
         var clean = new string(name.Where(c => char.IsLetterOrDigit(c) || c is ' ' or '-' or '_').ToArray()).Trim();
         if (clean.Length == 0) clean = "replay";
         if (clean.Length > 60) clean = clean[..60];
-        var folder = Path.Combine(FolderOf(dataFolder), "saved");
+        var folder = SavedFolderOf(dataFolder);
         if (PlainFile.KindAt(folder) == PathKind.Link) throw new IOException($"{folder} is a symbolic link");
         Directory.CreateDirectory(folder);
         for (int n = 0; ; n++)

@@ -1,7 +1,8 @@
 namespace SplashArena.Engine;
 
 /// <summary>
-/// What the game's screens may ask of the run's recording: mark where a level starts, keep a copy, watch it.
+/// What the game's screens may ask of the run's recording: mark where a level starts, keep a copy, watch it, and
+/// list and open the copies kept.
 /// Absent (null) when nothing is recorded: headless runs, tests, and playback itself.
 /// </summary>
 public interface IReplayDesk
@@ -14,4 +15,13 @@ public interface IReplayDesk
 
     /// <summary>Opens the recording in a viewer of its own, from the start of the latest level; false when it cannot.</summary>
     bool Watch();
+
+    /// <summary>Where saved copies go, as the player would find it (the home folder as ~); empty where none are kept.</summary>
+    string savedFolder => "";
+
+    /// <summary>The saved copies, newest first.</summary>
+    IReadOnlyList<string> Saved() => [];
+
+    /// <summary>Opens a saved copy in the viewer, from its start; false when it cannot.</summary>
+    bool Open(string savedCopy) => false;
 }

@@ -196,7 +196,8 @@ internal sealed class UiFocusNavigation
             if (side > 0f && side > along) continue;
             // among overlapping ones, the most nearly in line
             float offset = MathF.Abs(vertical ? d.X : d.Y);
-            float score = along + side * 2f + offset * 0.25f;
+            // a neighbour in the same row or column wins over one off to the side that is a little nearer
+            float score = along + side * 4f + offset * 0.25f;
             if (score < bestScore) { bestScore = score; best = b; }
         }
         return best;

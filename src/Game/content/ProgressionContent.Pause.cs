@@ -91,10 +91,11 @@ public static partial class ProgressionContent
         var panel = Menu(world, "Panel", holder.transform, Vector2.Zero, SettingsCardSize, Grape, "SETTINGS", out var card);
         screen.panel = panel;
 
-        string[] tabNames = ["General", "Sound", "Controls"];
+        string[] tabNames = ["General", "Sound", "Controls", "Replays"];
         for (int i = 0; i < tabNames.Length; i++)
         {
-            var tab = PillButton(world, tabNames[i] + "Tab", card, new((i - 1) * 300f, 590f), new(280f, 100f), Idle, tabNames[i], 48f);
+            float x = (i - (tabNames.Length - 1) * 0.5f) * 232f;
+            var tab = PillButton(world, tabNames[i] + "Tab", card, new(x, 590f), new(222f, 100f), Idle, tabNames[i], 44f);
             screen.AddTab(tab, Filled(world, tabNames[i] + "Page", card));
         }
         SettingsPages(world, screen, world.settings);
@@ -132,5 +133,27 @@ public static partial class ProgressionContent
         var controls = new SettingRows(world, screen, page, KeyRowStep);
         for (int i = 0; i < KeyBindings.ActionCount; i++) controls.Keys((InputAction)i, screen);
         screen.message = TextAt(world, "Message", page, new(0f, controls.nextY - 6f), new(SettingRows.Width, 70f), "", 36f, Ink);
+
+        SavedReplays(world, screen.pages[3].transform);
+    }
+
+    const int SavedReplayRows = 7;
+
+    /// <summary>Where saved replays are kept and the newest of them, each a button that opens it in the viewer.</summary>
+    static void SavedReplays(World world, Transform page)
+    {
+        var list = page.sceneObject.AddComponent<SavedReplayList>();
+        list.folder = TextAt(world, "Folder", page, new(0f, 430f), new(SettingRows.Width, 110f), "", 38f, Ink);
+        for (int i = 0; i < SavedReplayRows; i++)
+        {
+            var row = Centred(world, "Replay" + i, page, new(0f, 290f - i * 110f), new(SettingRows.Width, 96f));
+            list.backs.Add(Image(row, UiSprite.Pill, Idle, hit: true));
+            list.rows.Add(Button(row));
+            list.icons.Add(ImageAt(world, "Play", row.transform, new(-SettingRows.Width * 0.5f + 56f, 0f), new(50f, 50f),
+                UiSprite.Icon(UiShape.Play), Grape));
+            list.names.Add(TextAt(world, "Name", row.transform, new(30f, 0f), new(SettingRows.Width - 140f, 80f), "", 40f, Ink));
+        }
+        list.message = TextAt(world, "Message", page, new(0f, 290f - SavedReplayRows * 110f + 10f), new(SettingRows.Width, 70f),
+            "", 36f, Muted);
     }
 }

@@ -43,10 +43,7 @@ public sealed class EffectLine : Component
         if (label == null) return;
         _shownLevel = Level();
         label.text = shop ? UpgradeEffects.Shop(index) : UpgradeEffects.Card(index);
-        label.fontSize = fontSize;
-        float room = label.uiRect.size.X;
-        float want = label.preferredWidth;
-        if (want > room && want > 0f) label.fontSize = MathF.Max(fontSize * room / want, smallestSize);
+        UiParts.FitWidth(label, fontSize, smallestSize);
     }
 
     int Level()

@@ -20,6 +20,18 @@ internal static partial class UiParts
     /// </summary>
     public const float SmallestText = SmallestTextPixels * 3f;
 
+    /// <summary>
+    /// Sets <paramref name="label"/> to <paramref name="size"/>, or smaller where its widest line would spill out of
+    /// its box, but never under <paramref name="smallest"/>.
+    /// </summary>
+    public static void FitWidth(UiText label, float size, float smallest)
+    {
+        label.fontSize = size;
+        float room = label.uiRect.size.X;
+        float want = label.preferredWidth;
+        if (want > room && want > 0f) label.fontSize = MathF.Max(size * room / want, MathF.Min(smallest, size));
+    }
+
     /// <summary>An object with a rectangle, under <paramref name="parent"/>.</summary>
     public static SceneObject Node(World world, string name, Transform? parent)
     {

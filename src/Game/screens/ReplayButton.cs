@@ -35,12 +35,18 @@ public sealed class ReplayButton : Component
         return link;
     }
 
-    protected override void OnCreate() => _noteText = note?.text;
+    float _noteSize;
+
+    protected override void OnCreate()
+    {
+        _noteText = note?.text;
+        _noteSize = note?.fontSize ?? 0f;
+    }
 
     protected override void OnEnable()
     {
         naming = false;
-        if (note != null && _noteText != null) note.text = _noteText;
+        if (_noteText != null) Say(_noteText);
         var button = GetComponent<UiButton>();
         if (button != null) button.interactable = world.platform.replays != null;
         // Without a recording there is nothing to save or watch: the button is not there at all.
@@ -110,6 +116,9 @@ public sealed class ReplayButton : Component
 
     void Say(string text)
     {
-        if (note != null) note.text = text;
+        if (note == null) return;
+        note.text = text;
+        // where a copy went is a long line: it shrinks to the note's box, as far as it stays readable
+        UiParts.FitWidth(note, _noteSize, UiParts.SmallestText);
     }
 }

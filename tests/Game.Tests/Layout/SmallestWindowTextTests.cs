@@ -45,6 +45,9 @@ public sealed class SmallestWindowTextTests
         public void MarkRun(string text) { }
         public string SaveCopy(string name) => "Replay saved as my-first-run.sarec in\n/home/player/.local/share/SplashArena/replays/saved";
         public bool Watch() => true;
+        public string savedFolder => "~/.local/share/SplashArena/replays/saved";
+        public IReadOnlyList<string> Saved() => [.. Enumerable.Range(0, 9).Select(i => $"/data/replays/saved/2027-01-0{i + 1}_12-00-00_level{i + 1}.sarec")];
+        public bool Open(string savedCopy) => true;
     }
 
     static void Resize(World world, int width, int height) => world.screen.Resize(width, height);
@@ -93,7 +96,7 @@ public sealed class SmallestWindowTextTests
             s.Key(Key.Enter);
             found.Look("pause, replay saved", s.world);
             s.Tap(s.PauseButton("SettingsBtn"));
-            foreach (var tab in new[] { "GeneralTab", "SoundTab", "ControlsTab" })
+            foreach (var tab in new[] { "GeneralTab", "SoundTab", "ControlsTab", "ReplaysTab" })
             {
                 s.Tap(s.SettingsPart(tab));
                 s.Seconds(0.3f);
@@ -121,7 +124,7 @@ public sealed class SmallestWindowTextTests
         }
         found.AssertNone();
         // the walk really reached the screens it names
-        string[] screens = ["UPGRADES", "PAUSED", "Fullscreen", "Master volume", "Move up", "VICTORY!", "DEFEATED", "LEVEL UP!"];
+        string[] screens = ["UPGRADES", "PAUSED", "Fullscreen", "Master volume", "Move up", "2027-01-01_12-00-00_level1", "VICTORY!", "DEFEATED", "LEVEL UP!"];
         Assert.Equal(screens, screens.Intersect(found.seen));
     }
 

@@ -228,7 +228,10 @@ public sealed class SettingsScreenTests
         s.Key(Key.Down);
         s.Key(Key.Enter);
         s.Tap(s.SettingsPart("ControlsTab"));
+        // the Controls tab stands over the left cap of the first row
         s.Key(Key.Down);
+        Assert.Equal(Row(s, "Controls", "Move up", "KeyCap0"), UiFocus.Focused(s.world)?.sceneObject);
+        s.Key(Key.Right);
         Assert.Equal(Row(s, "Controls", "Move up", "KeyCap1"), UiFocus.Focused(s.world)?.sceneObject);
         s.Key(Key.Left);
         Assert.Equal(Row(s, "Controls", "Move up", "KeyCap0"), UiFocus.Focused(s.world)?.sceneObject);

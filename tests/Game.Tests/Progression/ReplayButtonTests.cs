@@ -12,6 +12,10 @@ public sealed class ReplayButtonTests
         public void MarkRun(string text) => marks.Add(text);
         public string SaveCopy(string name) { saved++; names.Add(name); return "Replay saved: run-1"; }
         public bool Watch() { watched++; return true; }
+        public readonly List<string> saved_ = new(), opened = new();
+        public string savedFolder => "~/games/SplashArena/replays/saved";
+        public IReadOnlyList<string> Saved() => saved_;
+        public bool Open(string savedCopy) { opened.Add(savedCopy); return !savedCopy.Contains("broken"); }
     }
 
     static void Press(ProgressionScene s, Key key)
@@ -118,5 +122,38 @@ public sealed class ReplayButtonTests
         s.host.Step(2);
         Assert.Equal(0, desk.watched);
         Assert.False(ReStartPanel.instance.panel!.activeSelf);
+    }
+
+    [Fact]
+    public void The_settings_list_the_saved_replays_where_they_are_kept_and_a_click_opens_one()
+    {
+        using var s = new ProgressionScene();
+        var desk = new FakeDesk();
+        desk.saved_.AddRange(["/d/replays/saved/boss-fight.sarec", "/d/replays/saved/broken.sarec"]);
+        s.world.platform.replays = desk;
+        PauseMenu.current!.OpenSettings();
+        s.host.Step();
+        SceneObject Part(string path) => s.Find($"{ProgressionContent.PauseScreenName}/SettingsScreen/Panel/Card/ReplaysPage/{path}");
+        string Text(string path) => Part(path).GetComponent<UiText>()!.text;
+        s.Tap(s.Find($"{ProgressionContent.PauseScreenName}/SettingsScreen/Panel/Card/ReplaysTab"));
+
+        Assert.Equal("Saved replays are kept in\n~/games/SplashArena/replays/saved", Text("Folder"));
+        Assert.Equal(("boss-fight", "broken", ""), (Text("Replay0/Name"), Text("Replay1/Name"), Text("Replay2/Name")));
+        // a row with nothing in it is there all the same (played back, the scene must not change) but does nothing
+        Assert.True(Part("Replay2").activeSelf);
+        s.Tap(Part("Replay2"));
+        Assert.Empty(desk.opened);
+
+        s.Tap(Part("Replay0"));
+        Assert.Equal(["/d/replays/saved/boss-fight.sarec"], desk.opened);
+        Assert.Equal("The replay opens in its own window", Text("Message"));
+        s.Tap(Part("Replay1"));
+        Assert.Equal("That replay could not be opened", Text("Message"));
+
+        // a copy saved meanwhile shows the next time the page opens
+        desk.saved_.Insert(0, "/d/replays/saved/new-one.sarec");
+        s.Tap(s.Find($"{ProgressionContent.PauseScreenName}/SettingsScreen/Panel/Card/SoundTab"));
+        s.Tap(s.Find($"{ProgressionContent.PauseScreenName}/SettingsScreen/Panel/Card/ReplaysTab"));
+        Assert.Equal("new-one", Text("Replay0/Name"));
     }
 }
