@@ -53,7 +53,7 @@ public static partial class LevelContent
     }
 
     /// <summary>A castle of sand: a block with two round towers and their cone roofs.</summary>
-    static Transform Sandcastle(World world, Transform tile, PropPlacer rnd) => Group(world, "Sandcastle", tile, Vector3.Zero, [
+    static Transform Sandcastle(World world, Transform tile, PropPlacer rnd) => Fading(world, "Sandcastle", tile, 0.6f, 1.1f, [
         Part(Cube, new(0f, 0.3f, 0f), new(1.6f, 0.6f, 1.1f), CastleSand),
         .. Rows(2, i => Part(Cylinder, new((i * 2 - 1) * 0.8f, 0.5f, 0f), new(0.6f, 1f, 0.6f), CastleSand, shadow: false)),
         .. Rows(2, i => Part(Cone, new((i * 2 - 1) * 0.8f, 1.2f, 0f), new(0.7f, 0.45f, 0.7f), Color.FromRgb(0xD9A95E), shadow: false)),
@@ -63,7 +63,7 @@ public static partial class LevelContent
         Part(Sphere, new(0f, 0.1f, 0f), new(0.6f, 0.25f, 0.5f), rnd.Next() > 0.5f ? Color.FromRgb(0xFFB4A2) : Color.FromRgb(0xFFF1E0)),
         Part(Sphere, new(0.9f, 0.15f, 0.4f), new(0.9f, 0.35f, 0.7f), Color.FromRgb(0xA9A39A)));
 
-    static Transform BeachBall(World world, Transform tile, PropPlacer rnd) => Group(world, "BeachBall", tile, Vector3.Zero,
+    static Transform BeachBall(World world, Transform tile, PropPlacer rnd) => Fading(world, "BeachBall", tile, 0.45f, 0.5f,
         Part(Sphere, new(0f, 0.45f, 0f), new(0.9f, 0.9f, 0.9f), Color.white),
         Part(Sphere, new(0f, 0.45f, 0f), new(0.92f, 0.92f, 0.4f), SeaBlue),
         Part(Sphere, new(0f, 0.45f, 0f), new(0.4f, 0.92f, 0.92f), BallRed));

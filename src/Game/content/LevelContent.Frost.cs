@@ -47,7 +47,7 @@ public static partial class LevelContent
     {
         var tint = rnd.Next() > 0.5f ? CrystalPink : IceBlue;
         var glow = new Color(tint.r * 0.2f, tint.g * 0.2f, tint.b * 0.2f, 0f);
-        return Group(world, "Crystal", tile, Vector3.Zero, Rows(3, i =>
+        return Fading(world, "Crystal", tile, 0.8f, 0.7f, Rows(3, i =>
         {
             float h = 0.6f + 0.5f * i;
             var at = new Vector3((i - 1) * 0.35f, h * 0.5f, (i % 2) * 0.25f);
@@ -60,7 +60,7 @@ public static partial class LevelContent
     {
         var ice = Color.FromRgb(0xBDEBFF);
         var glow = new Color(0.08f, 0.14f, 0.18f);
-        return Group(world, "IceBlocks", tile, Vector3.Zero,
+        return Fading(world, "IceBlocks", tile, 0.6f, 0.9f,
             Part(Cube, new(0f, 0.4f, 0f), new(0.8f, 0.8f, 0.8f), ice, glow: glow),
             Part(Cube, new(0.85f, 0.3f, 0.1f), new(0.6f, 0.6f, 0.6f), ice, Rotation.Euler(0f, 20f, 0f), glow: glow),
             Part(Cube, new(0.35f, 1.05f, 0.05f), new(0.5f, 0.5f, 0.5f), ice, Rotation.Euler(0f, 35f, 10f), shadow: false, glow: glow));

@@ -35,14 +35,14 @@ public static partial class LevelContent
     static Transform Bush(World world, Transform tile, PropPlacer rnd)
     {
         float s = rnd.Range(0.8f, 1.2f);
-        return Group(world, "Bush", tile, Vector3.Zero,
+        return Fading(world, "Bush", tile, 0.5f * s, 0.9f * s,
             Part(Sphere, new Vector3(0f, 0.45f, 0f) * s, new Vector3(1.4f, 1.1f, 1.3f) * s, Color.FromRgb(0x3F9A45)),
             Part(Sphere, new Vector3(0.7f, 0.35f, 0.2f) * s, new Vector3(0.9f, 0.8f, 0.9f) * s, LeafGreen, shadow: false));
     }
 
     static Transform Flowers(World world, Transform tile, PropPlacer rnd)
     {
-        var g = Node(world, "Flowers", tile, Vector3.Zero);
+        var g = Fading(world, "Flowers", tile, 0.5f, 1.8f);
         var petals = new[] { Buttercup, Color.FromRgb(0xFF7EB6), Color.white };
         for (int i = 0; i < 3; i++)
         {
@@ -74,7 +74,7 @@ public static partial class LevelContent
     }
 
     /// <summary>Three posts and two rails of a field fence.</summary>
-    static Transform Fence(World world, Transform tile, PropPlacer rnd) => Group(world, "Fence", tile, Vector3.Zero, [
+    static Transform Fence(World world, Transform tile, PropPlacer rnd) => Fading(world, "Fence", tile, 0.5f, 1.5f, [
         .. Rows(3, i => Part(Cube, new((i - 1) * 1.4f, 0.5f, 0f), new(0.2f, 1f, 0.2f), WoodBrown)),
         .. Rows(2, i => Part(Cube, new(0f, 0.4f + 0.35f * i, 0f), new(3f, 0.12f, 0.08f), Color.FromRgb(0xB5835A), shadow: false)),
     ]);

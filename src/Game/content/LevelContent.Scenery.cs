@@ -93,9 +93,11 @@ public static partial class LevelContent
     static Transform Rock(World world, Transform tile, PropPlacer rnd, Color color, Color? cap = null)
     {
         float s = rnd.Range(0.7f, 1.3f);
-        var rock = Group(world, "Rock", tile, Vector3.Zero,
+        // a snow cap lifts a big rock above a body's middle: that one steps aside like the taller props
+        var rock = cap == null ? Group(world, "Rock", tile, Vector3.Zero) : Fading(world, "Rock", tile, 0.3f * s, 0.8f * s);
+        Build(world, rock, [
             Part(Sphere, new(0f, 0.2f * s, 0f), new Vector3(1.3f, 0.8f, 1f) * s, color),
-            Part(Sphere, new(0.85f * s, 0.1f * s, 0.35f * s), new Vector3(0.6f, 0.4f, 0.5f) * s, color, shadow: false));
+            Part(Sphere, new(0.85f * s, 0.1f * s, 0.35f * s), new Vector3(0.6f, 0.4f, 0.5f) * s, color, shadow: false)]);
         if (cap is { } snow) Build(world, rock, [Part(Sphere, new(0f, 0.5f * s, 0f), new Vector3(1f, 0.32f, 0.8f) * s, snow, shadow: false)]);
         return rock;
     }

@@ -7,7 +7,8 @@ namespace SplashArena.Game;
 /// <summary>
 /// A tall prop (a tree, a palm, a snowman) that turns see-through while it stands between the camera and the
 /// player or a monster, so nothing of the fight hides behind the scenery. The prop is taken as a ball round its
-/// middle; it fades when the sight line to a body passes through that ball, and comes back once it is clear.
+/// middle; it fades when the sight line to a body passes through that ball, or while a body stands inside the
+/// prop (it has no collider, so the player walks into a bush), and comes back once it is clear.
 /// It fades its own copies of its materials, so props that shared a look are left alone.
 /// </summary>
 public sealed class PropFade : Component
@@ -18,7 +19,7 @@ public sealed class PropFade : Component
     /// <summary>Props farther than this from the player are off the screen and stay as they are.</summary>
     const float Reach = 20f;
     /// <summary>Sight lines end this high above a body's feet: about its middle.</summary>
-    const float BodyHeight = 0.8f;
+    public const float BodyHeight = 0.8f;
     /// <summary>How much of a body next to the ball still counts as hidden.</summary>
     const float BodyRadius = 0.4f;
 
@@ -63,7 +64,7 @@ public sealed class PropFade : Component
         if (VectorMath.FlatDistance(foot, player) > Reach) return false;
         var eye = cam.transform.position;
         var ball = foot + new Vector3(0f, height, 0f);
-        if (Blocks(eye, ball, player)) return true;
+        if (Blocks(eye, ball, player) || Holds(foot, player)) return true;
         if (!EnmManager.isInstanceAlive) return false;
         var enms = EnmManager.instance.enms;
         for (int i = 0; i < enms.Count; i++)
@@ -71,10 +72,13 @@ public sealed class PropFade : Component
             var e = enms[i];
             if (e == null || !e.isAlive) continue;
             var at = e.transform.position;
-            if (VectorMath.FlatDistance(at, player) <= Reach && Blocks(eye, ball, at)) return true;
+            if (VectorMath.FlatDistance(at, player) <= Reach && (Blocks(eye, ball, at) || Holds(foot, at))) return true;
         }
         return false;
     }
+
+    /// <summary>Whether a body standing at <paramref name="feet"/> is inside the prop, where the sight line may miss the ball but the prop's sides still cover it.</summary>
+    bool Holds(Vector3 foot, Vector3 feet) => VectorMath.FlatDistance(foot, feet) < radius;
 
     /// <summary>Whether the ball lies on the sight line from the eye to the body standing at <paramref name="feet"/>, short of the body.</summary>
     bool Blocks(Vector3 eye, Vector3 ball, Vector3 feet)

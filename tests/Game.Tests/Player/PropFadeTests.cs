@@ -56,4 +56,57 @@ public sealed class PropFadeTests
         Assert.False(prop.hiding);
         Assert.Equal(1f, mine.material.color.a, 3);
     }
+
+    /// <summary>How high a standing prop's parts reach over its foot: each part's box of unit size, turned and scaled.</summary>
+    static float Top(Transform prop) => prop.children
+        .Where(c => c.sceneObject.GetComponent<MeshRenderer>() != null)
+        .Select(c => c.localPosition.Y + HalfHeight(c.localRotation, c.localScale))
+        .DefaultIfEmpty(0f).Max();
+
+    static float HalfHeight(Quaternion turn, Vector3 scale) =>
+        (MathF.Abs(Vector3.Transform(Vector3.UnitX, turn).Y) * scale.X
+         + MathF.Abs(Vector3.Transform(Vector3.UnitY, turn).Y) * scale.Y
+         + MathF.Abs(Vector3.Transform(Vector3.UnitZ, turn).Y) * scale.Z) / 2f;
+
+    /// <summary>Scenery has no collider, so a body walks into it: whatever reaches above a body's middle must be able to step aside.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_prop_that_reaches_above_a_bodys_middle_fades(int template)
+    {
+        using var g = new GameFixture(boot: false);
+        LevelContent.Register(g.world);
+        var level = g.world.Instantiate(g.world.templates.Load(LevelContent.Prefix + template)!);
+        var props = level.GetComponent<FloorControl>()!.nineFloor.SelectMany(t => t.transform.children)
+            .Where(c => c.name is not ("Ground" or "Patch" or "Ripples"));
+        var tall = props.Where(p => Top(p) > PropFade.BodyHeight).ToList();
+        Assert.NotEmpty(tall);
+        var standing = tall.Where(p => p.sceneObject.GetComponent<PropFade>() == null).Select(p => $"{p.name} ({Top(p):0.00})").Distinct();
+        Assert.Empty(standing);
+    }
+
+    [Fact]
+    public void A_bush_the_player_walks_into_fades_and_comes_back_when_the_player_leaves()
+    {
+        using var g = new GameFixture();
+        var w = g.world;
+        EnmManager.instance.enabled = false;
+        foreach (var e in w.FindAll<AIEnm>()) w.DestroyImmediate(e.sceneObject);
+        EnmManager.instance.enms.Clear();
+        var bush = w.FindFirst<FloorControl>()!.nineFloor.SelectMany(t => t.transform.children).First(t => t.name == "Bush");
+        var fade = bush.sceneObject.GetComponent<PropFade>();
+        Assert.NotNull(fade);
+        var player = PlayerMove.instance.transform.position;
+        // the player stands in the bush, a little off its middle on the far side from the camera
+        bush.position = player - new Vector3(0.2f, 0f, -0.3f);
+        g.host.StepSeconds(0.6f);
+        Assert.True(fade.hiding);
+        Assert.Equal(PropFade.FadedAlpha, fade.alpha, 3);
+
+        bush.position = player + new Vector3(30f, 0f, 0f);
+        g.host.StepSeconds(0.6f);
+        Assert.False(fade.hiding);
+        Assert.Equal(1f, fade.alpha, 3);
+    }
 }
