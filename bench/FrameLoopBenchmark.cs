@@ -16,12 +16,10 @@ public sealed class FrameLoopBenchmark : IBenchmark
 
     public void Run()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
-        using var world = new World(new WorldOptions { dataFolder = dir });
+        using var world = new World(new WorldOptions { inMemory = true });
         world.log.echoToConsole = false;
         for (int i = 0; i < 1000; i++) new SceneObject("idle" + i).AddComponent<Idle>();
         var host = new HeadlessHost(world);
         FrameSampler.Measure("frame loop, 1000 idle components", () => host.Step());
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

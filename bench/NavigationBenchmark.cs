@@ -24,8 +24,7 @@ public sealed class NavigationBenchmark : IBenchmark
     /// <summary><paramref name="firstSeconds"/>: the first two seconds after the horde appears, when every walker still needs a way.</summary>
     static void Measure(Layout layout, bool firstSeconds = false)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
-        using var world = new World(new WorldOptions { dataFolder = dir });
+        using var world = new World(new WorldOptions { inMemory = true });
         world.log.echoToConsole = false;
         var host = new HeadlessHost(world);
 
@@ -80,6 +79,5 @@ public sealed class NavigationBenchmark : IBenchmark
             for (int j = i + 1; j < agents.Count; j++)
                 min = MathF.Min(min, VectorMath.FlatDistance(agents[i].transform.position, agents[j].transform.position));
         Console.WriteLine($"    closest pair {min:F2} apart (bodies touch at 0.90)");
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

@@ -12,8 +12,7 @@ public sealed class PaintBenchmark : IBenchmark
 
     public void Run()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
-        using var world = new World(new WorldOptions { dataFolder = dir });
+        using var world = new World(new WorldOptions { inMemory = true });
         world.log.echoToConsole = false;
         var host = new HeadlessHost(world);
 
@@ -49,6 +48,5 @@ public sealed class PaintBenchmark : IBenchmark
             host.Step();
         }
         FrameSampler.Measure("1000 stamps/s on nine 256x256 masks", Step, warmup: 300, samples: 1000);
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

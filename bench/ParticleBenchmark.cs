@@ -46,8 +46,7 @@ public sealed class ParticleBenchmark : IBenchmark
 
     static FrameSampler.Result MeasureFrame(ParticleHitResponse response, float rate, float life, bool emitters)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
-        using var world = new World(new WorldOptions { dataFolder = dir });
+        using var world = new World(new WorldOptions { inMemory = true });
         world.log.echoToConsole = false;
         var rng = new Random(2);
         for (int k = 0; k < 9; k++)

@@ -31,8 +31,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     static void Run(float half)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
-        using var world = new World(new WorldOptions { dataFolder = dir });
+        using var world = new World(new WorldOptions { inMemory = true });
         world.log.echoToConsole = false;
         var rng = new Random(1);
         var movers = new Transform[Solids + Triggers];

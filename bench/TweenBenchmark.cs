@@ -45,8 +45,7 @@ public sealed class TweenBenchmark : IBenchmark
 
     static FrameSampler.Result Measure(bool withTweens)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
-        using var world = new World(new WorldOptions { dataFolder = dir });
+        using var world = new World(new WorldOptions { inMemory = true });
         world.log.echoToConsole = false;
         world.tweens.SetCapacity(3000 + MoveTweens + 100, 200);
         var random = new Random(7);
@@ -71,7 +70,6 @@ public sealed class TweenBenchmark : IBenchmark
             ? $"frame, {FloatTweens} float + {MoveTweens} move tweens"
             : $"frame, the same {MoveTweens} objects, no tweens", () => host.Step(), warmup: 600, samples: 3000);
         if (withTweens) Console.WriteLine($"  live tweens {world.tweens.liveCount}, pool {world.tweens.tweenCapacity} (sized {FloatTweens + MoveTweens + 100})");
-        try { Directory.Delete(dir, true); } catch (IOException) { }
         return result;
     }
 }

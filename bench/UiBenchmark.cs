@@ -69,8 +69,7 @@ public sealed class UiBenchmark : IBenchmark
 
     static World UiOnly(out HeadlessHost host)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "sa-bench-" + Guid.NewGuid().ToString("N"));
-        var world = new World(new WorldOptions { dataFolder = dir });
+        var world = new World(new WorldOptions { inMemory = true });
         world.log.echoToConsole = false;
         Cards(world);
         host = new HeadlessHost(world);

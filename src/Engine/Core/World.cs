@@ -43,14 +43,22 @@ public sealed partial class World : IDisposable
         this.options = options;
         random = new RandomSource(options.seed);
         screen = new ScreenInfo(options.screenWidth, options.screenHeight);
-        platform = new PlatformServices(options.dataFolder);
+        platform = options.inMemory ? PlatformServices.WithoutDataFolder() : new PlatformServices(options.dataFolder);
         delayedCalls = new DelayedCalls(this);
         physics = new PhysicsWorld(this);
         particles = new ParticleWorld(this);
         tweens = new TweenRunner(this);
         pool = new TemplatePool(this);
-        prefs = new PreferenceStore(Path.Combine(platform.persistentDataPath, PreferenceStore.FileName), log);
-        settings = new DesktopSettings(Path.Combine(platform.persistentDataPath, DesktopSettings.FileName), log);
+        if (options.inMemory)
+        {
+            prefs = PreferenceStore.InMemory(log);
+            settings = new DesktopSettings(PreferenceStore.InMemory(log, "settings"));
+        }
+        else
+        {
+            prefs = new PreferenceStore(Path.Combine(platform.persistentDataPath, PreferenceStore.FileName), log);
+            settings = new DesktopSettings(Path.Combine(platform.persistentDataPath, DesktopSettings.FileName), log);
+        }
         input.bindings = settings.LoadBindings();
         MakeCurrent();
     }

@@ -58,3 +58,14 @@ public sealed class LocalAnalyticsLog(string path) : IAnalyticsClient
         }
     }
 }
+
+/// <summary>The analytics of a world without a data folder: the state is kept, nothing is written.</summary>
+public sealed class InMemoryAnalytics : IAnalyticsClient
+{
+    public bool initialized { get; private set; }
+    public string? customDimension01 { get; private set; }
+
+    public void Initialize() => initialized = true;
+
+    public void SetCustomDimension01(string value) => customDimension01 = value;
+}

@@ -7,12 +7,22 @@ public sealed class PlatformServices
 
     public PlatformServices(string? dataFolder)
     {
-        persistentDataPath = dataFolder ?? DefaultDataFolder();
-        analytics = new LocalAnalyticsLog(Path.Combine(persistentDataPath, LocalAnalyticsLog.FileName));
+        _dataFolder = dataFolder ?? DefaultDataFolder();
+        analytics = new LocalAnalyticsLog(Path.Combine(_dataFolder, LocalAnalyticsLog.FileName));
     }
 
+    PlatformServices() => analytics = new InMemoryAnalytics();
+
+    /// <summary>Services of a world without a data folder: analytics stay in memory, and asking for the folder is an error.</summary>
+    public static PlatformServices WithoutDataFolder() => new();
+
+    readonly string? _dataFolder;
+
+    /// <summary>Whether the world has a data folder (a world made in memory has none).</summary>
+    public bool hasDataFolder => _dataFolder != null;
+
     /// <summary>Where saves live: $XDG_DATA_HOME/SplashArena, else $HOME/.local/share/SplashArena, unless overridden.</summary>
-    public string persistentDataPath { get; }
+    public string persistentDataPath => _dataFolder ?? throw new InvalidOperationException("this world was made in memory and has no data folder");
     /// <summary>The application's own data path (read-only content beside the executable).</summary>
     public string dataPath { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
     public string productName { get; set; } = GameName;

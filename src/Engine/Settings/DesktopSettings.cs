@@ -39,8 +39,14 @@ public sealed partial class DesktopSettings
     }
 
     public DesktopSettings(string path, GameLog log)
+        : this(new PreferenceStore(path, log, "settings"))
     {
-        store = new PreferenceStore(path, log, "settings");
+    }
+
+    /// <summary>Settings kept in <paramref name="store"/> (an in-memory one for a world without a data folder).</summary>
+    public DesktopSettings(PreferenceStore store)
+    {
+        this.store = store;
         CheckValues();
     }
 

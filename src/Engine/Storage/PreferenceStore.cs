@@ -48,6 +48,20 @@ public sealed class PreferenceStore
         Load();
     }
 
+    PreferenceStore(GameLog log, string label)
+    {
+        path = "(" + label + " in memory)";
+        this.label = label;
+        _log = log;
+        memoryOnly = true;
+    }
+
+    /// <summary>A store with no file behind it: it starts empty and a flush writes nothing (benches, tests).</summary>
+    public static PreferenceStore InMemory(GameLog log, string label = "prefs") => new(log, label);
+
+    /// <summary>No file is read or written.</summary>
+    public bool memoryOnly { get; }
+
     public string path { get; }
     public string label { get; }
     /// <summary>True while some change has not reached the file.</summary>
@@ -117,6 +131,11 @@ public sealed class PreferenceStore
     {
         if (!isDirty) return;
         _lastWriteTime = _clock;
+        if (memoryOnly)
+        {
+            isDirty = false;
+            return;
+        }
         if (_mustMoveAside && !TryMoveAsideAgain()) return;
         try
         {
