@@ -25,6 +25,8 @@ public sealed class PartBakes : IDisposable
     const int MostBakes = 256;
     /// <summary>Groups that must show a look before it is baked: a horde shares its looks, scenery mostly does not.</summary>
     const int GroupsToBake = 2;
+    /// <summary>New looks one group may offer; past this it only takes looks already baked.</summary>
+    const int OffersPerGroup = 32;
     /// <summary>Looks waiting for a second group, at most; past this the list starts over.</summary>
     const int MostOffers = 1024;
     const int MostVertices = ushort.MaxValue;
@@ -67,6 +69,8 @@ public sealed class PartBakes : IDisposable
         // until a second group shows it. The group keeps the look it last offered, so asking again allocates nothing.
         if (state.offered == null || !state.offered.look.Equals(_probe))
         {
+            // a group whose look keeps changing (a glow pulsing on its only copy) stops offering new ones
+            if (++state.offerings > OffersPerGroup) return null;
             if (!_offers.TryGetValue(_probe, out var offer))
             {
                 if (_offers.Count >= MostOffers) _offers.Clear();
@@ -217,6 +221,7 @@ public sealed class PartBakes : IDisposable
     {
         public Bake? bake;
         public Offer? offered;
+        public int offerings;
         public int made;
         public bool givenUp;
     }
