@@ -67,19 +67,26 @@ public sealed partial class UiOverlayPass : IRenderPass
     {
         _worldRoots.Clear();
         _depths.Clear();
-        if (ctx.camera == null) return;
-        var view = ctx.camera.ViewMatrix();
+        if (ctx.camera != null) SortWorldRoots(roots, ctx.camera, _worldRoots, _depths);
+    }
+
+    /// <summary>
+    /// The world panels in the order they are drawn: lower sorting orders first (the hero's bar draws over the
+    /// damage numbers round it), then far to near. Fills <paramref name="sorted"/> and their depths.
+    /// </summary>
+    internal static void SortWorldRoots(IReadOnlyList<UiRoot> roots, Engine.Camera camera, List<UiRoot> sorted, List<float> depths)
+    {
+        var view = camera.ViewMatrix();
         for (int i = 0; i < roots.Count; i++)
         {
             var r = roots[i];
             if (r.renderMode != UiRenderMode.WorldSpace || !r.isActiveAndEnabled) continue;
             float depth = Vector3.Transform(r.transform.position, view).Z;
-            // lower sorting orders first (a health bar draws over the damage numbers round it), then far to near
             int at = 0;
-            while (at < _depths.Count && (_worldRoots[at].sortingOrder < r.sortingOrder
-                       || (_worldRoots[at].sortingOrder == r.sortingOrder && _depths[at] >= depth))) at++;
-            _worldRoots.Insert(at, r);
-            _depths.Insert(at, depth);
+            while (at < depths.Count && (sorted[at].sortingOrder < r.sortingOrder
+                       || (sorted[at].sortingOrder == r.sortingOrder && depths[at] >= depth))) at++;
+            sorted.Insert(at, r);
+            depths.Insert(at, depth);
         }
     }
 
