@@ -1,4 +1,4 @@
-using SplashArena.Engine;
+using SplashArena.Game;
 
 namespace SplashArena.Desktop.Tests;
 

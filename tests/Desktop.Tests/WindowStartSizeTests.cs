@@ -1,4 +1,5 @@
 using SplashArena.Engine;
+using SplashArena.Game;
 
 namespace SplashArena.Desktop.Tests;
 
@@ -16,7 +17,7 @@ public sealed class WindowStartSizeTests : IDisposable
     public void The_window_opens_at_the_asked_size_else_the_remembered_one_else_the_default(string[] args, bool remembered, int width, int height)
     {
         Assert.True(LaunchOptionsParser.TryParse(args, out var options, out _));
-        var settings = new DesktopSettings(Path.Combine(_dir, DesktopSettings.FileName), new GameLog { echoToConsole = false });
+        var settings = new PlayerSettings(Path.Combine(_dir, PlayerSettings.FileName), new GameLog { echoToConsole = false });
         if (remembered) settings.windowSize = (1280, 720);
         Assert.Equal((width, height), WindowControl.StartSize(options, settings));
     }

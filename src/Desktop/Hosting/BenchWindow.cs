@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using SplashArena.Engine;
+using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SplashArena.Engine;
+using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SplashArena.Engine;
+using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 
@@ -34,7 +35,7 @@ internal sealed class WindowControl
     }
 
     /// <summary>The size to open with: the command line's, else the remembered one, else the default.</summary>
-    public static (int width, int height) StartSize(LaunchOptions options, DesktopSettings settings) =>
+    public static (int width, int height) StartSize(LaunchOptions options, PlayerSettings settings) =>
         !options.sizeGiven && settings.windowSize is { } remembered ? remembered : (options.width, options.height);
 
     /// <summary>Right after the window opens: back where it was, then fullscreen if that is how it was left.</summary>
@@ -81,7 +82,7 @@ internal sealed class WindowControl
         screen.dpiScale = dpi.X > 0f && float.IsFinite(dpi.X) ? dpi.X : 1f;
     }
 
-    void FollowPacing(DesktopSettings settings)
+    void FollowPacing(PlayerSettings settings)
     {
         int cap = settings.frameCap;
         if (cap != _frameCap)

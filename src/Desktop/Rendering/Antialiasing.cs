@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using SplashArena.Engine;
+using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 

@@ -1,4 +1,5 @@
 using SplashArena.Engine;
+using SplashArena.Game;
 
 namespace SplashArena.Desktop;
 
@@ -6,7 +7,7 @@ namespace SplashArena.Desktop;
 public static class StartingFiles
 {
     /// <summary>Everything the game reads from its data folder at start.</summary>
-    public static readonly string[] Names = [PreferenceStore.FileName, DesktopSettings.FileName, "time0.json"];
+    public static readonly string[] Names = [PreferenceStore.FileName, PlayerSettings.FileName, "time0.json"];
 
     /// <summary>The files as they are now; a missing, unreadable or oversized one is left out, as the game would read it as absent.</summary>
     public static List<(string name, byte[] bytes)> Read(string dataFolder)

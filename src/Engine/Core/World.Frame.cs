@@ -38,7 +38,7 @@ public sealed partial class World
 
         FlushDestruction();
         prefs.Tick(time.unscaledTime);
-        settings.Tick(time.unscaledTime);
+        settingsStore.Tick(time.unscaledTime);
         input.ClearKeys();
         time.EndFrame();
         frameObserver?.AfterFrame(this);

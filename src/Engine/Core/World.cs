@@ -52,14 +52,13 @@ public sealed partial class World : IDisposable
         if (options.inMemory)
         {
             prefs = PreferenceStore.InMemory(log);
-            settings = new DesktopSettings(PreferenceStore.InMemory(log, "settings"));
+            settingsStore = PreferenceStore.InMemory(log, SettingsLabel);
         }
         else
         {
             prefs = new PreferenceStore(Path.Combine(platform.persistentDataPath, PreferenceStore.FileName), log);
-            settings = new DesktopSettings(Path.Combine(platform.persistentDataPath, DesktopSettings.FileName), log);
+            settingsStore = new PreferenceStore(Path.Combine(platform.persistentDataPath, SettingsFileName), log, SettingsLabel);
         }
-        input.bindings = settings.LoadBindings();
         MakeCurrent();
     }
 
@@ -72,8 +71,12 @@ public sealed partial class World : IDisposable
     public PlatformServices platform { get; }
     public TemplateLibrary templates { get; } = new();
     public PreferenceStore prefs { get; }
-    /// <summary>The desktop player's settings, in their own file beside the preferences.</summary>
-    public DesktopSettings settings { get; }
+    /// <summary>The file the player's settings live in, beside the preferences; what they mean is the game's.</summary>
+    public const string SettingsFileName = "settings.json";
+    const string SettingsLabel = "settings";
+
+    /// <summary>The store of the player's settings (<see cref="SettingsFileName"/>), flushed with the world.</summary>
+    public PreferenceStore settingsStore { get; }
     public DelayedCalls delayedCalls { get; }
     /// <summary>State of this world that code reaches through statics: one instance of each type.</summary>
     public WorldServices services { get; } = new();
@@ -132,7 +135,7 @@ public sealed partial class World : IDisposable
     {
         pool.Clear();
         prefs.Flush();
-        settings.Flush();
+        settingsStore.Flush();
         log.Dispose();
         if (_current == this) _current = null;
     }

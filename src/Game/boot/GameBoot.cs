@@ -9,6 +9,7 @@ public static class GameBoot
     public static void Start(World world)
     {
         world.MakeCurrent();
+        _ = world.settings; // checked and the key bindings in place before anything reads them
         GameContext.StartOver(world);
         LevelContent.Register(world);
 

@@ -73,7 +73,7 @@ public static partial class ProgressionContent
     }
 
     static readonly Vector2 SettingsCardSize = new(980f, 1560f);
-    static readonly int[] FrameCapChoices = DesktopSettings.FrameCaps;
+    static readonly int[] FrameCapChoices = PlayerSettings.FrameCaps;
     static readonly string[] FrameCapNames = ["30", "60", "120", "144", "Max"];
     static readonly string[] QualityNames = ["Auto", "Low", "High"];
     static readonly string[] DamageNumberNames = ["Each hit", "Combined", "Off"];
@@ -111,7 +111,7 @@ public static partial class ProgressionContent
     }
 
     /// <summary>The rows of the three pages, each from the top.</summary>
-    static void SettingsPages(World world, SettingsScreen screen, DesktopSettings s)
+    static void SettingsPages(World world, SettingsScreen screen, PlayerSettings s)
     {
         var general = new SettingRows(world, screen, screen.pages[0].transform);
         general.Toggle("Fullscreen", () => s.fullscreen, v => s.fullscreen = v);

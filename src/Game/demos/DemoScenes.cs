@@ -22,6 +22,7 @@ public static class DemoScenes
     {
         if (!Builders.TryGetValue(name, out var build)) return false;
         world.MakeCurrent();
+        _ = world.settings; // checked and the key bindings in place, as a game's boot does
         build(world);
         return true;
     }

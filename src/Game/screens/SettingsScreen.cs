@@ -4,7 +4,7 @@ namespace SplashArena.Game;
 
 /// <summary>
 /// The desktop settings screen: pages of rows (general, sound, controls) chosen by tabs, each row showing a
-/// setting of <see cref="DesktopSettings"/> and changing it when pressed. Rows hand in a refresh that shows
+/// setting of <see cref="PlayerSettings"/> and changing it when pressed. Rows hand in a refresh that shows
 /// the current value; every change, a reset and each opening run them all, so the screen never shows a
 /// stale value. The key rows rebind through a <see cref="KeyRebinder"/>, reading the next key pressed.
 /// </summary>

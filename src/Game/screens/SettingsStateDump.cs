@@ -19,7 +19,7 @@ public static class SettingsStateDump
             ["frameCap"] = s.frameCap,
             ["vsync"] = s.vsync,
             ["graphicsQuality"] = s.graphicsQuality.ToString().ToLowerInvariant(),
-            ["damageNumbers"] = DesktopSettings.NameOf(s.damageNumbers),
+            ["damageNumbers"] = PlayerSettings.NameOf(s.damageNumbers),
             ["screenShake"] = s.screenShake,
             ["vibration"] = VibratorManager.IsEnabled,
             ["masterVolume"] = s.masterVolume,

@@ -11,14 +11,15 @@ public sealed class InMemoryWorldTests
         {
             world.log.echoToConsole = false;
             world.prefs.SetInt("Level", 3);
-            world.settings.masterVolume = 0.25f;
+            world.settingsStore.SetFloat("masterVolume", 0.25f);
             world.platform.analytics.Initialize();
             var host = new HeadlessHost(world);
             host.StepSeconds(PreferenceStore.WritePeriod + 1f);
             world.prefs.Flush();
 
             Assert.Equal(3, world.prefs.GetInt("Level"));
-            Assert.Equal(0.25f, world.settings.masterVolume);
+            Assert.Equal(0.25f, world.settingsStore.GetFloat("masterVolume"));
+            Assert.False(world.settingsStore.isDirty);
             Assert.False(world.prefs.isDirty);
             Assert.False(world.platform.hasDataFolder);
             Assert.Throws<InvalidOperationException>(() => world.platform.persistentDataPath);

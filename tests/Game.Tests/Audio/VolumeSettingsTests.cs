@@ -49,7 +49,7 @@ public sealed class VolumeSettingsTests : IDisposable
     [InlineData("{\"masterVolume\": \"loud\", \"musicVolume\": [7], \"muted\": 3}")] // a number out of range would be held in range instead
     public void A_broken_settings_file_gives_the_default_volumes(string content)
     {
-        File.WriteAllText(Path.Combine(_dir, DesktopSettings.FileName), content);
+        File.WriteAllText(Path.Combine(_dir, PlayerSettings.FileName), content);
         var board = Boot();
         Assert.Equal((1f, 0.7f, 1f, false, true), (board.masterVolume, board.musicVolume, board.effectsVolume, board.muted, board.muteWhenUnfocused));
     }

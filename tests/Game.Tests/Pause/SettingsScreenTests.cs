@@ -74,7 +74,7 @@ public sealed class SettingsScreenTests
         s.world.settings.Flush();
         s.world.prefs.Flush();
         var log = new GameLog { echoToConsole = false };
-        var r = new DesktopSettings(s.world.settings.path, log);
+        var r = new PlayerSettings(s.world.settings.path, log);
         Assert.Equal((true, 144, GraphicsQuality.Low, DamageNumberStyle.Combined, 0.75f, true), (r.fullscreen, r.frameCap, r.graphicsQuality, r.damageNumbers, r.musicVolume, r.muted));
         Assert.Equal(0, new PreferenceStore(s.world.prefs.path, log).GetInt(VibratorManager.PrefKey, 1));
     }
@@ -157,7 +157,7 @@ public sealed class SettingsScreenTests
         Assert.Equal(["I", "Up"], ((Dictionary<string, string[]>)dumped["keyBindings"]!)["MoveUp"]);
         // saved at once, and what the next launch reads
         s.world.settings.Flush();
-        Assert.True(new DesktopSettings(s.world.settings.path, new GameLog { echoToConsole = false }).LoadBindings().IsBound(InputAction.MoveUp, Key.I));
+        Assert.True(new PlayerSettings(s.world.settings.path, new GameLog { echoToConsole = false }).LoadBindings().IsBound(InputAction.MoveUp, Key.I));
 
         s.Tap(Cap("Move down", 1));
         s.Key(Key.I);
@@ -244,7 +244,7 @@ public sealed class SettingsScreenTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "splasharena-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, DesktopSettings.FileName), "{\"fullscreen\": tru");
+        File.WriteAllText(Path.Combine(folder, PlayerSettings.FileName), "{\"fullscreen\": tru");
         try
         {
             using var w = new World(new WorldOptions { dataFolder = folder });
@@ -252,7 +252,7 @@ public sealed class SettingsScreenTests
             GameBoot.Start(w);
             var dump = (Dictionary<string, object?>)StateDump.Collect(w)["settings"]!;
             Assert.Equal(("windowed", 60, "auto", "eachHit"), ((string)dump["windowMode"]!, (int)dump["frameCap"]!, (string)dump["graphicsQuality"]!, (string)dump["damageNumbers"]!));
-            Assert.Single(KeptCopies.Of(Path.Combine(folder, DesktopSettings.FileName)));
+            Assert.Single(KeptCopies.Of(Path.Combine(folder, PlayerSettings.FileName)));
         }
         finally { Directory.Delete(folder, true); }
     }

@@ -1,4 +1,6 @@
-namespace SplashArena.Engine;
+using SplashArena.Engine;
+
+namespace SplashArena.Game;
 
 /// <summary>
 /// The desktop player's settings, one per world: window, frame pacing, picture, feedback toggles, sound
@@ -9,9 +11,9 @@ namespace SplashArena.Engine;
 /// played instead, and the file as read is kept aside (<see cref="CheckValues"/>).
 /// The game and the window read these properties; nothing is pushed, so a reader sees a change on its next look.
 /// </summary>
-public sealed partial class DesktopSettings
+public sealed partial class PlayerSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = World.SettingsFileName;
     public const int MinWindowSize = 200;
     public const int MaxWindowSize = 16384;
     /// <summary>Frame caps the settings screen offers; 0 draws as fast as the machine can.</summary>
@@ -38,13 +40,13 @@ public sealed partial class DesktopSettings
         public const string MuteUnfocused = "muteWhenUnfocused";
     }
 
-    public DesktopSettings(string path, GameLog log)
+    public PlayerSettings(string path, GameLog log)
         : this(new PreferenceStore(path, log, "settings"))
     {
     }
 
     /// <summary>Settings kept in <paramref name="store"/> (an in-memory one for a world without a data folder).</summary>
-    public DesktopSettings(PreferenceStore store)
+    public PlayerSettings(PreferenceStore store)
     {
         this.store = store;
         CheckValues();
@@ -186,8 +188,6 @@ public sealed partial class DesktopSettings
     }
 
     public void Flush() => store.Flush();
-
-    internal void Tick(float unscaledTime) => store.Tick(unscaledTime);
 
     // ---------------------------------------------------------------- typed access
 

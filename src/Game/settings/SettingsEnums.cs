@@ -1,4 +1,4 @@
-namespace SplashArena.Engine;
+namespace SplashArena.Game;
 
 public enum WindowMode { Windowed, Fullscreen }
 

@@ -1,11 +1,12 @@
 using System.Globalization;
+using SplashArena.Engine;
 
-namespace SplashArena.Engine;
+namespace SplashArena.Game;
 
 // What the file holds, checked once as it is opened: each value the game cannot use as it stands gets one log
 // line saying what it held and what is played with; the store keeps the file as read aside first (once per bad
 // content) and then puts the value played with in its place.
-public sealed partial class DesktopSettings
+public sealed partial class PlayerSettings
 {
     void CheckValues()
     {

@@ -1,20 +1,25 @@
-using SplashArena.Engine.Tests.Storage;
+using SplashArena.Engine;
 
-namespace SplashArena.Engine.Tests.Settings;
+namespace SplashArena.Game.Tests.SavedData;
 
-public sealed class DesktopSettingsTests : IDisposable
+public sealed class PlayerSettingsTests : IDisposable
 {
-    readonly TempFolder _dir = new();
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "sa-settings-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
 
-    DesktopSettings Open() => new(_dir.File(DesktopSettings.FileName), new GameLog { echoToConsole = false });
+    string InFolder(string name) => Path.Combine(_folder, name);
+
+    PlayerSettings Open() => new(InFolder(PlayerSettings.FileName), new GameLog { echoToConsole = false });
 
     [Fact]
     public void Every_field_survives_a_reload_and_the_game_prefs_file_is_left_alone()
     {
-        Directory.CreateDirectory(_dir.path);
-        File.WriteAllText(_dir.File(PreferenceStore.FileName), "{ \"VibratorEnable\": 0 }");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(InFolder(PreferenceStore.FileName), "{ \"VibratorEnable\": 0 }");
         var s = Open();
         s.fullscreen = true;
         s.windowSize = (1280, 720);
@@ -40,9 +45,9 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal((0.25f, 0f, 0.5f, true, false), (r.masterVolume, r.musicVolume, r.effectsVolume, r.muted, r.muteWhenUnfocused));
         var loaded = r.LoadBindings();
         Assert.Equal((Key.I, Key.Up, Key.S), (loaded.Get(InputAction.MoveUp, 0), loaded.Get(InputAction.MoveUp, 1), loaded.Get(InputAction.MoveDown, 0)));
-        Assert.Contains("\"graphicsQuality\": \"low\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
-        Assert.Contains("\"bind.MoveUp\": \"I,Up\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
-        Assert.Equal("{ \"VibratorEnable\": 0 }", File.ReadAllText(_dir.File(PreferenceStore.FileName)));
+        Assert.Contains("\"graphicsQuality\": \"low\"", File.ReadAllText(InFolder(PlayerSettings.FileName)));
+        Assert.Contains("\"bind.MoveUp\": \"I,Up\"", File.ReadAllText(InFolder(PlayerSettings.FileName)));
+        Assert.Equal("{ \"VibratorEnable\": 0 }", File.ReadAllText(InFolder(PreferenceStore.FileName)));
     }
 
     [Theory]
@@ -52,15 +57,15 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("[1, 2, 3]")]
     public void A_corrupt_file_gives_the_defaults_and_is_kept_aside(string content)
     {
-        Directory.CreateDirectory(_dir.path);
-        File.WriteAllText(_dir.File(DesktopSettings.FileName), content);
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(InFolder(PlayerSettings.FileName), content);
 
         var s = Open();
 
         Assert.Equal((WindowMode.Windowed, 60, true, GraphicsQuality.Auto), (s.windowMode, s.frameCap, s.vsync, s.graphicsQuality));
         Assert.Null(s.windowSize);
         if (content.Length > 0)
-            Assert.Equal(content, File.ReadAllText(KeptCopies.Of(_dir.File(DesktopSettings.FileName)).Single()));
+            Assert.Equal(content, File.ReadAllText(KeptCopies.Of(InFolder(PlayerSettings.FileName)).Single()));
         s.muted = true;
         s.Flush();
         Assert.True(Open().muted);
@@ -77,21 +82,21 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("true", DamageNumberStyle.EachHit)]
     public void Damage_numbers_read_the_old_switch_and_the_choice(string stored, DamageNumberStyle expected)
     {
-        Directory.CreateDirectory(_dir.path);
-        File.WriteAllText(_dir.File(DesktopSettings.FileName), "{ \"damageNumbers\": " + stored + " }");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(InFolder(PlayerSettings.FileName), "{ \"damageNumbers\": " + stored + " }");
         var s = Open();
         Assert.Equal(expected, s.damageNumbers);
         s.damageNumbers = DamageNumberStyle.Combined;
         Assert.Equal(DamageNumberStyle.Combined, s.damageNumbers);
         s.Flush();
-        Assert.Contains("\"damageNumbers\": \"combined\"", File.ReadAllText(_dir.File(DesktopSettings.FileName)));
+        Assert.Contains("\"damageNumbers\": \"combined\"", File.ReadAllText(InFolder(PlayerSettings.FileName)));
     }
 
     [Fact]
     public void Values_of_the_wrong_type_read_as_defaults_and_numbers_out_of_range_are_held_in_it()
     {
-        Directory.CreateDirectory(_dir.path);
-        File.WriteAllText(_dir.File(DesktopSettings.FileName), """
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(InFolder(PlayerSettings.FileName), """
             { "windowMode": "maximised", "windowWidth": 5, "windowHeight": 720, "windowX": 10,
               "frameCap": 59, "vsync": 7, "graphicsQuality": "2", "damageNumbers": "no",
               "masterVolume": 3.5, "musicVolume": -0.1, "effectsVolume": 1, "muted": 1,
@@ -128,13 +133,13 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("bind.Pause", "\"P\"", "confirm", "Enter+Space, pause Escape", "P is kept for capture and pause; playing with Escape")]
     public void A_bad_value_is_one_log_line_saying_what_is_played_and_the_file_is_kept_once(string key, string json, string read, string expected, string says)
     {
-        Directory.CreateDirectory(_dir.path);
-        var file = _dir.File(DesktopSettings.FileName);
+        Directory.CreateDirectory(_folder);
+        var file = InFolder(PlayerSettings.FileName);
         var content = $"{{ \"windowHeight\": 720, \"windowY\": 0, \"{key}\": {json} }}";
         File.WriteAllText(file, content);
         var log = new GameLog { echoToConsole = false };
 
-        var s = new DesktopSettings(file, log);
+        var s = new PlayerSettings(file, log);
 
         Assert.Equal(expected, Read(s, read));
         var line = Assert.Single(log.recent);
@@ -144,17 +149,17 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(kept));
 
         // a run that never rewrites the file (headless) keeps no second copy of the same bad content
-        var again = new DesktopSettings(file, new GameLog { echoToConsole = false });
+        var again = new PlayerSettings(file, new GameLog { echoToConsole = false });
         Assert.Single(KeptCopies.Of(file));
         Assert.Equal(expected, Read(again, read));
         // one that does writes back the value it played with, so the next launch finds nothing to report
         s.Flush();
         var fixedLog = new GameLog { echoToConsole = false };
-        Assert.Equal(expected, Read(new DesktopSettings(file, fixedLog), read));
+        Assert.Equal(expected, Read(new PlayerSettings(file, fixedLog), read));
         Assert.Empty(fixedLog.recent);
     }
 
-    static string Read(DesktopSettings s, string what) => what switch
+    static string Read(PlayerSettings s, string what) => what switch
     {
         "size" => s.windowSize?.ToString() ?? "none",
         "place" => s.windowPosition?.ToString() ?? "none",
@@ -176,7 +181,7 @@ public sealed class DesktopSettingsTests : IDisposable
         s.masterVolume = 2f;
         s.effectsVolume = float.NaN;
         s.frameCap = 75;
-        Assert.Equal((DesktopSettings.MinWindowSize, DesktopSettings.MaxWindowSize), s.windowSize!.Value);
+        Assert.Equal((PlayerSettings.MinWindowSize, PlayerSettings.MaxWindowSize), s.windowSize!.Value);
         Assert.Equal((1f, 1f, 60), (s.masterVolume, s.effectsVolume, s.frameCap));
 
         int before = s.version;
@@ -184,13 +189,13 @@ public sealed class DesktopSettingsTests : IDisposable
         s.Flush();
         Assert.True(s.version > before);
         Assert.Null(Open().windowSize);
-        Assert.Equal("{}", File.ReadAllText(_dir.File(DesktopSettings.FileName)).Replace("\n", "").Replace(" ", ""));
+        Assert.Equal("{}", File.ReadAllText(InFolder(PlayerSettings.FileName)).Replace("\n", "").Replace(" ", ""));
     }
 
     [Fact]
     public void The_world_keeps_its_settings_in_the_data_folder_and_writes_them_on_dispose()
     {
-        using (var world = new World(new WorldOptions { dataFolder = _dir.path }))
+        using (var world = new World(new WorldOptions { dataFolder = _folder }))
         {
             world.log.echoToConsole = false;
             world.settings.screenShake = false;
@@ -198,8 +203,9 @@ public sealed class DesktopSettingsTests : IDisposable
             world.settings.SaveBindings(world.input.bindings);
         }
         Assert.False(Open().screenShake);
-        using var next = new World(new WorldOptions { dataFolder = _dir.path });
+        using var next = new World(new WorldOptions { dataFolder = _folder });
         next.log.echoToConsole = false;
+        _ = next.settings; // the game reads them as it boots; the bindings go to the input then
         Assert.True(next.input.bindings.IsBound(InputAction.Confirm, Key.K));
     }
 }
