@@ -16,7 +16,7 @@ public static partial class LevelContent
     static Scenery[] BeachScenery =>
     [
         Patches(9, 0, Color.FromRgb(0xDDB574), 1.5f, 4f),
-        Patches(7, 1, Color.FromRgb(0xFCEBC8), 1.2f, 3f),
+        Patches(7, 1, Color.FromRgb(0xF8E2AE), 1.2f, 3f),
         new(6, true, Ripples),
         Props(6, Palm),
         Props(5, Sunshade),
