@@ -33,7 +33,7 @@ public static partial class LevelContent
             Color.FromRgb(0xFFEDC8), shadow: false)));
 
     static Transform Palm(World world, Transform tile, PropPlacer rnd) => Fading(world, "Palm", tile, 2.6f, 1.5f, [
-        Part(Cylinder, new(0f, 1.5f, 0f), new(0.4f, 3f, 0.4f), Color.FromRgb(0xB98B58)),
+        Part(Cylinder, new(0f, 1.5f, 0f), new(0.4f, 3f, 0.4f), Color.FromRgb(0xB98B58), shadow: false),
         // the fronds cast no shadow of their own: four blobs would pile up into one dark hole
         .. Rows(4, i => Part(Sphere, new(0f, 3.1f, 0f), new(0.5f, 0.16f, 2.6f), Color.FromRgb(0x2FA85A), Rotation.Euler(12f, i * 90f, 0f),
             shadow: i == 0)),
@@ -61,12 +61,12 @@ public static partial class LevelContent
 
     static Transform Shell(World world, Transform tile, PropPlacer rnd) => Group(world, "Shell", tile, Vector3.Zero,
         Part(Sphere, new(0f, 0.1f, 0f), new(0.6f, 0.25f, 0.5f), rnd.Next() > 0.5f ? Color.FromRgb(0xFFB4A2) : Color.FromRgb(0xFFF1E0)),
-        Part(Sphere, new(0.9f, 0.15f, 0.4f), new(0.9f, 0.35f, 0.7f), Color.FromRgb(0xA9A39A)));
+        Part(Sphere, new(0.9f, 0.15f, 0.4f), new(0.9f, 0.35f, 0.7f), Color.FromRgb(0xA9A39A), shadow: false));
 
     static Transform BeachBall(World world, Transform tile, PropPlacer rnd) => Fading(world, "BeachBall", tile, 0.45f, 0.5f,
         Part(Sphere, new(0f, 0.45f, 0f), new(0.9f, 0.9f, 0.9f), Color.white),
-        Part(Sphere, new(0f, 0.45f, 0f), new(0.92f, 0.92f, 0.4f), SeaBlue),
-        Part(Sphere, new(0f, 0.45f, 0f), new(0.4f, 0.92f, 0.92f), BallRed));
+        Part(Sphere, new(0f, 0.45f, 0f), new(0.92f, 0.92f, 0.4f), SeaBlue, shadow: false),
+        Part(Sphere, new(0f, 0.45f, 0f), new(0.4f, 0.92f, 0.92f), BallRed, shadow: false));
 
     /// <summary>A bleached log lying in the sand.</summary>
     static Transform Driftwood(World world, Transform tile, PropPlacer rnd) => Group(world, "Driftwood", tile, Vector3.Zero,

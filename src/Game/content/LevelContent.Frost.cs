@@ -31,7 +31,7 @@ public static partial class LevelContent
         float s = rnd.Range(0.85f, 1.2f);
         var needles = Color.FromRgb(0x2F7D5B);
         return Fading(world, "Pine", tile, 2.2f * s, 1.4f * s,
-            Part(Cylinder, new Vector3(0f, 0.4f, 0f) * s, new Vector3(0.35f, 0.8f, 0.35f) * s, Color.FromRgb(0x7A5234)),
+            Part(Cylinder, new Vector3(0f, 0.4f, 0f) * s, new Vector3(0.35f, 0.8f, 0.35f) * s, Color.FromRgb(0x7A5234), shadow: false),
             Part(Cone, new Vector3(0f, 1.5f, 0f) * s, new Vector3(2.2f, 1.8f, 2.2f) * s, needles),
             Part(Cone, new Vector3(0f, 2.6f, 0f) * s, new Vector3(1.6f, 1.5f, 1.6f) * s, needles, shadow: false),
             Part(Cone, new Vector3(0f, 3.05f, 0f) * s, new Vector3(0.9f, 0.8f, 0.9f) * s, SnowWhite, shadow: false));
@@ -39,9 +39,9 @@ public static partial class LevelContent
 
     static Transform Snowman(World world, Transform tile, PropPlacer rnd) => Fading(world, "Snowman", tile, 1.1f, 0.8f,
         Part(Sphere, new(0f, 0.6f, 0f), new(1.2f, 1.2f, 1.2f), Color.white),
-        Part(Sphere, new(0f, 1.5f, 0f), new(0.8f, 0.8f, 0.8f), Color.white),
-        Part(Cone, new(0f, 1.5f, 0.5f), new(0.12f, 0.12f, 0.4f), Color.FromRgb(0xFF8C2B), Rotation.Euler(90f, 0f, 0f)),
-        Part(Cylinder, new(0f, 1.95f, 0f), new(0.55f, 0.3f, 0.55f), Color.FromRgb(0x2D3A5A)));
+        Part(Sphere, new(0f, 1.5f, 0f), new(0.8f, 0.8f, 0.8f), Color.white, shadow: false),
+        Part(Cone, new(0f, 1.5f, 0.5f), new(0.12f, 0.12f, 0.4f), Color.FromRgb(0xFF8C2B), Rotation.Euler(90f, 0f, 0f), shadow: false),
+        Part(Cylinder, new(0f, 1.95f, 0f), new(0.55f, 0.3f, 0.55f), Color.FromRgb(0x2D3A5A), shadow: false));
 
     static Transform Crystal(World world, Transform tile, PropPlacer rnd)
     {
@@ -51,7 +51,7 @@ public static partial class LevelContent
         {
             float h = 0.6f + 0.5f * i;
             var at = new Vector3((i - 1) * 0.35f, h * 0.5f, (i % 2) * 0.25f);
-            return Part(Cone, at, new(0.35f, h, 0.35f), tint, Rotation.Euler(0f, 0f, (i - 1) * 12f), glow: glow);
+            return Part(Cone, at, new(0.35f, h, 0.35f), tint, Rotation.Euler(0f, 0f, (i - 1) * 12f), shadow: i == 1, glow: glow);
         }));
     }
 
@@ -62,7 +62,7 @@ public static partial class LevelContent
         var glow = new Color(0.08f, 0.14f, 0.18f);
         return Fading(world, "IceBlocks", tile, 0.6f, 0.9f,
             Part(Cube, new(0f, 0.4f, 0f), new(0.8f, 0.8f, 0.8f), ice, glow: glow),
-            Part(Cube, new(0.85f, 0.3f, 0.1f), new(0.6f, 0.6f, 0.6f), ice, Rotation.Euler(0f, 20f, 0f), glow: glow),
+            Part(Cube, new(0.85f, 0.3f, 0.1f), new(0.6f, 0.6f, 0.6f), ice, Rotation.Euler(0f, 20f, 0f), shadow: false, glow: glow),
             Part(Cube, new(0.35f, 1.05f, 0.05f), new(0.5f, 0.5f, 0.5f), ice, Rotation.Euler(0f, 35f, 10f), shadow: false, glow: glow));
     }
 }

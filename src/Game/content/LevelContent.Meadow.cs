@@ -28,9 +28,9 @@ public static partial class LevelContent
     ];
 
     static Transform Tree(World world, Transform tile, PropPlacer rnd) => Fading(world, "Tree", tile, 2.2f, 1.5f,
-        Part(Cylinder, new(0f, 0.9f, 0f), new(0.5f, 1.8f, 0.5f), WoodBrown),
+        Part(Cylinder, new(0f, 0.9f, 0f), new(0.5f, 1.8f, 0.5f), WoodBrown, shadow: false),
         Part(Sphere, new(0f, 2.6f, 0f), new(2.4f, 2.2f, 2.4f), LeafGreen),
-        Part(Sphere, new(0.7f, 2.2f, 0.5f), new(0.35f, 0.35f, 0.35f), Buttercup));
+        Part(Sphere, new(0.7f, 2.2f, 0.5f), new(0.35f, 0.35f, 0.35f), Buttercup, shadow: false));
 
     static Transform Bush(World world, Transform tile, PropPlacer rnd)
     {
@@ -75,7 +75,7 @@ public static partial class LevelContent
 
     /// <summary>Three posts and two rails of a field fence.</summary>
     static Transform Fence(World world, Transform tile, PropPlacer rnd) => Fading(world, "Fence", tile, 0.5f, 1.5f, [
-        .. Rows(3, i => Part(Cube, new((i - 1) * 1.4f, 0.5f, 0f), new(0.2f, 1f, 0.2f), WoodBrown)),
+        .. Rows(3, i => Part(Cube, new((i - 1) * 1.4f, 0.5f, 0f), new(0.2f, 1f, 0.2f), WoodBrown, shadow: i == 1)),
         .. Rows(2, i => Part(Cube, new(0f, 0.4f + 0.35f * i, 0f), new(3f, 0.12f, 0.08f), Color.FromRgb(0xB5835A), shadow: false)),
     ]);
 }

@@ -8,7 +8,8 @@ namespace SplashArena.Game;
 // How a level's scenery is laid on each floor tile: patches of another shade lying flat on the ground, and
 // props standing on it, none of them solid. Each tile draws its own layout from the level's prop sequence, so
 // the nine tiles differ. Standing props keep off the start area and the town's pads and sites; patches lie
-// under the paint and the shadows, so splats and puddles still show on them.
+// under the paint and the shadows, so splats and puddles still show on them. A prop casts one blob shadow, from
+// its biggest part: each blob is a blended quad over the ground, and a tile holds dozens of props.
 public static partial class LevelContent
 {
     /// <summary>One kind of scenery on every tile: how many, whether it lies flat, and how one is made (at the tile's origin).</summary>
