@@ -15,16 +15,16 @@ public static partial class LevelContent
 
     static Scenery[] BeachScenery =>
     [
-        Patches(9, 0, Color.FromRgb(0xDDB574), 1.5f, 4f),
-        Patches(7, 1, Color.FromRgb(0xF8E2AE), 1.2f, 3f),
-        new(6, true, Ripples),
-        Props(6, Palm),
-        Props(5, Sunshade),
-        Props(4, Sandcastle),
-        Props(10, Shell),
-        Props(4, BeachBall),
-        Props(5, Driftwood),
-        Props(7, (w, t, r) => Rock(w, t, r, Color.FromRgb(0x8F8376))),
+        Patches(8, 0, Color.FromRgb(0xDDB574), 1.5f, 4f),
+        Patches(6, 1, Color.FromRgb(0xF8E2AE), 1.2f, 3f),
+        new(4, true, Ripples),
+        Props(5, Palm),
+        Props(4, Sunshade),
+        Props(3, Sandcastle),
+        Props(7, Shell),
+        Props(3, BeachBall),
+        Props(4, Driftwood),
+        Props(5, (w, t, r) => Rock(w, t, r, Color.FromRgb(0x8F8376))),
     ];
 
     /// <summary>Three pale lines the tide drew in the sand, over the patches.</summary>

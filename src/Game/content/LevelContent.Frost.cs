@@ -15,14 +15,14 @@ public static partial class LevelContent
 
     static Scenery[] FrostScenery =>
     [
-        Patches(9, 0, Color.FromRgb(0xB4CCEA), 1.5f, 4f),
-        Patches(6, 1, Color.FromRgb(0xADDCF3), 1.2f, 2.6f, glow: new Color(0.03f, 0.06f, 0.08f)),
-        Mounds(10, Color.white, 1.4f, 2.8f, 0.55f),
-        Props(10, Pine),
+        Patches(7, 0, Color.FromRgb(0xB4CCEA), 1.5f, 4f),
+        Patches(5, 1, Color.FromRgb(0xADDCF3), 1.2f, 2.6f, glow: new Color(0.03f, 0.06f, 0.08f)),
+        Mounds(8, Color.white, 1.4f, 2.8f, 0.55f),
+        Props(8, Pine),
         Props(4, Snowman),
-        Props(10, Crystal),
+        Props(8, Crystal),
         Props(4, IceBlocks),
-        Props(7, (w, t, r) => Rock(w, t, r, Color.FromRgb(0x8A96A8), SnowWhite)),
+        Props(5, (w, t, r) => Rock(w, t, r, Color.FromRgb(0x8A96A8), SnowWhite)),
     ];
 
     /// <summary>A pine of two tiers under a cap of snow.</summary>

@@ -15,16 +15,16 @@ public static partial class LevelContent
 
     static Scenery[] MeadowScenery =>
     [
-        Patches(9, 0, Color.FromRgb(0x72B646), 1.5f, 4f),
-        Patches(7, 1, Color.FromRgb(0xA6DE74), 1.2f, 3f),
+        Patches(7, 0, Color.FromRgb(0x72B646), 1.5f, 4f),
+        Patches(5, 1, Color.FromRgb(0xA6DE74), 1.2f, 3f),
         Patches(4, 2, Color.FromRgb(0xC4A36B), 0.7f, 1.4f),
         Props(6, Tree),
-        Props(9, Bush),
-        Props(8, Flowers),
-        Props(6, Toadstools),
+        Props(8, Bush),
+        Props(6, Flowers),
+        Props(5, Toadstools),
         Props(6, (w, t, r) => Rock(w, t, r, Color.FromRgb(0xA9ABA3))),
         Props(3, Fence),
-        Props(10, Tuft),
+        Props(8, Tuft),
     ];
 
     static Transform Tree(World world, Transform tile, PropPlacer rnd) => Fading(world, "Tree", tile, 2.2f, 1.5f,
@@ -44,22 +44,21 @@ public static partial class LevelContent
     {
         var g = Fading(world, "Flowers", tile, 0.5f, 1.8f);
         var petals = new[] { Buttercup, Color.FromRgb(0xFF7EB6), Color.white };
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 2; i++)
         {
-            var at = new Vector3(rnd.Range(-1.5f, 1.5f), 0f, rnd.Range(-1.5f, 1.5f));
+            var at = new Vector3(rnd.Range(-1.2f, 1.2f), 0f, rnd.Range(-1.2f, 1.2f));
             Build(world, g, [
                 Part(Cylinder, at + new Vector3(0f, 0.35f, 0f), new(0.1f, 0.7f, 0.1f), Color.FromRgb(0x3E8E41), shadow: false),
-                Part(Sphere, at + new Vector3(0f, 0.75f, 0f), new(0.6f, 0.26f, 0.6f), petals[i % petals.Length], shadow: false),
+                Part(Sphere, at + new Vector3(0f, 0.75f, 0f), new(0.6f, 0.26f, 0.6f), petals[(i + (rnd.Next() > 0.5f ? 1 : 0)) % petals.Length], shadow: false),
                 Part(Sphere, at + new Vector3(0f, 0.82f, 0f), new(0.22f, 0.14f, 0.22f), Color.FromRgb(0xFFE066), shadow: false),
             ]);
         }
         return g;
     }
 
-    /// <summary>A tuft of long grass: two blades leaning apart.</summary>
+    /// <summary>A tuft of long grass.</summary>
     static Transform Tuft(World world, Transform tile, PropPlacer rnd) => Group(world, "Tuft", tile, Vector3.Zero,
-        Part(Cone, new(-0.12f, 0.3f, 0f), new(0.34f, 0.7f, 0.2f), Color.FromRgb(0x3E8E41), Rotation.Euler(0f, 0f, 14f), shadow: false),
-        Part(Cone, new(0.14f, 0.24f, 0.05f), new(0.3f, 0.56f, 0.18f), Color.FromRgb(0x5DB84A), Rotation.Euler(0f, 0f, -18f), shadow: false));
+        Part(Cone, new(0f, 0.3f, 0f), new(0.5f, 0.7f, 0.22f), Color.FromRgb(0x4A9E3F), shadow: false));
 
     /// <summary>A big red toadstool and a small one.</summary>
     static Transform Toadstools(World world, Transform tile, PropPlacer rnd)
