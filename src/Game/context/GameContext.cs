@@ -67,6 +67,7 @@ public sealed class GameContext
     public readonly List<DamageNumber> damageNumbers = new();
     public int puddleCount;
     public int kills;
+    public int strays;
     public int damageNum = 5;
     public int baseDamageNum = 5;
     public float aliveTime = ParticleCollision.DefaultAliveTime;

@@ -14,6 +14,7 @@ public sealed class GameEvents
 
     public event Action<AIEnm>? enemyHit;
     public event Action<AIEnm>? enemyDied;
+    public event Action<AIEnm>? enemyStrayed;
     public event Action<SceneObject>? bossArrived;
     public event Action<AIEnm>? bossDefeated;
     /// <summary>The change, and the balance after it.</summary>
@@ -37,6 +38,8 @@ public sealed class GameEvents
     public void EnemyHit(AIEnm enemy) => enemyHit?.Invoke(enemy);
     /// <summary>An enemy (the boss too) dies, before the manager takes it off the board.</summary>
     public void EnemyDied(AIEnm enemy) => enemyDied?.Invoke(enemy);
+    /// <summary>An ordinary enemy strayed past the far limit and is dropped.</summary>
+    public void EnemyStrayed(AIEnm enemy) => enemyStrayed?.Invoke(enemy);
     /// <summary>The boss was called in and placed.</summary>
     public void BossArrived(SceneObject boss) => bossArrived?.Invoke(boss);
     public void BossDefeated(AIEnm boss) => bossDefeated?.Invoke(boss);

@@ -41,7 +41,7 @@ public sealed class EnmManager : Singleton<EnmManager>
     public int killCount => GameContext.Current.kills;
 
     /// <summary>Ordinary enemies dropped since the world began for straying beyond the far limit, for the state dump.</summary>
-    public int strayCount { get; private set; }
+    public int strayCount => GameContext.Current.strays;
 
     public int AddEnm(AIEnm enm)
     {
@@ -120,7 +120,7 @@ public sealed class EnmManager : Singleton<EnmManager>
             float d = Vector3.Distance(pos, e.transform.position);
             if (d > FarRemoval && !e.isBoss)
             {
-                strayCount++;
+                GameEvents.Raise.EnemyStrayed(e);
                 // Gone at once either way; a pooled one waits switched off for the next spawn instead of being rebuilt.
                 if (!world.pool.ReleaseNow(e.sceneObject)) world.DestroyImmediate(e.sceneObject);
                 continue;

@@ -10,6 +10,7 @@ public sealed class GameEventsTests
     {
         var heard = new List<string>();
         e.enemyDied += x => heard.Add(x.isBoss ? "boss died" : "enemy died");
+        e.enemyStrayed += _ => heard.Add("enemy strayed");
         e.bossArrived += _ => heard.Add("boss arrived");
         e.bossDefeated += _ => heard.Add("boss defeated");
         e.coinsChanged += (change, balance) => heard.Add($"coins {change:+0;-0;0} = {balance}");
@@ -35,6 +36,12 @@ public sealed class GameEventsTests
     public static TheoryData<string, Action<ProgressionScene>, string[]> Operations => new()
     {
         { "a kill", s => Enemy(s).TryDamage(true, 1000), ["enemy died"] },
+        { "an enemy straying past the far limit", s =>
+            {
+                var player = s.player.transform.position;
+                Enemy(s).transform.position = player + new System.Numerics.Vector3(23.5f, 0f, 0f);
+                EnmManager.instance.GetNearestEnm(player);
+            }, ["enemy strayed"] },
         { "the boss called in and killed", s => s.BringBoss().Die(), ["boss arrived", "boss died", "boss defeated"] },
         { "coins paid and spent", s => { MCoin.GetCoin(30); MCoin.GetCoin(-10); }, ["coins +30 = 30", "coins -10 = 20"] },
         { "the next level", s => LevelManager.NextLevel(), ["coins 0 = 0", "level 2"] },
