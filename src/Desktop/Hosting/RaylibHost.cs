@@ -58,7 +58,7 @@ public static class RaylibHost
             WindowSize.FitToMonitor(world.log);
             WindowIcon.Apply();
             Raylib.SetWindowTitle(ProductVersion.NameAndVersion);
-            Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+            WindowSize.HoldMinimum();
             Raylib.SetTargetFPS(options.fps ?? world.settings.frameCap);
             Raylib.SetExitKey(KeyboardKey.Null);
             var window = new WindowControl(world, watchFocus: driver == null, followPacing: options.fps == null);
@@ -118,6 +118,7 @@ public static class RaylibHost
                 {
                     input.Feed(world, w, h);
                     window.Tick(input.altEnter);
+                    WindowSize.KeepMinimum();
                     DebugKeys(world.input, renderer.context);
                 }
                 // a replay's catch-up runs seconds of play in a moment: none of it is heard

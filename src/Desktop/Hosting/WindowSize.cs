@@ -22,6 +22,29 @@ internal static class WindowSize
         return (fw, fh);
     }
 
+    /// <summary>The smallest size a resize may give the window; on a monitor smaller than that, the monitor's size.</summary>
+    public static void HoldMinimum()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        Raylib.SetWindowMinSize(mw > 0 ? Math.Min(MinWidth, mw) : MinWidth, mh > 0 ? Math.Min(MinHeight, mh) : MinHeight);
+    }
+
+    /// <summary>
+    /// Once a frame: a window made smaller than the smallest size anyway (no window manager holds the hint) grows
+    /// back to it, so the interface is never drawn under its smallest scale.
+    /// </summary>
+    public static void KeepMinimum()
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= MinWidth && h >= MinHeight) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int fw = Math.Max(w, mw > 0 ? Math.Min(MinWidth, mw) : MinWidth), fh = Math.Max(h, mh > 0 ? Math.Min(MinHeight, mh) : MinHeight);
+        if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
+    }
+
     /// <summary>Once the window is open, shrinks it to the monitor it landed on when it is larger.</summary>
     public static void FitToMonitor(GameLog log)
     {
