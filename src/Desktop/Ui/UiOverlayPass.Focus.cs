@@ -9,9 +9,7 @@ namespace SplashArena.Desktop;
 public sealed partial class UiOverlayPass
 {
     /// <summary>Gap between the button's edge and the ring, the ring's bright band and the dark edge on each side of it, in reference units.</summary>
-    const float RingGap = 6f;
-    const float RingWidth = 10f;
-    const float RingEdge = 4f;
+    const float RingGap = UiFocus.RingGap, RingWidth = UiFocus.RingWidth, RingEdge = UiFocus.RingEdge;
     /// <summary>The fewest pixels of the bright band and of each dark edge, so the ring reads at the smallest window too.</summary>
     const float MinRingPixels = 3f, MinEdgePixels = 2f;
 

@@ -3,6 +3,11 @@ namespace SplashArena.Engine;
 /// <summary>Queries on keyboard and pad focus, for hints, the state dump and tests.</summary>
 public static class UiFocus
 {
+    /// <summary>The highlight ring round a focused button, in reference units: its gap from the frame, its bright band, and the dark edge on each side.</summary>
+    public const float RingGap = 6f, RingWidth = 10f, RingEdge = 4f;
+    /// <summary>How far the ring reaches outside the frame it is drawn round: what a layout keeps clear next to a button.</summary>
+    public const float RingReach = RingGap + RingWidth + 2f * RingEdge;
+
     /// <summary>The highlighted button of the group that has the keys, or null.</summary>
     public static UiButton? Focused(World world) => UiContext.For(world).focus.Focused();
 

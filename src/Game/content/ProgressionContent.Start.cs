@@ -69,9 +69,10 @@ public static partial class ProgressionContent
         var ring = ImageAt(world, "Ring", prompt.transform, new(0f, 200f), new(120f, 120f), UiSprite.RingOf(0.16f), new(1f, 1f, 1f, 0.9f));
         Icon(world, "Finger", ring.transform, UiShape.Play, Color.white, new(5f, 0f), 64f);
         var hint = Centred(world, "TapHint", prompt.transform, new(0f, -184f), new(560f, 80f));
-        tapHint = hint.GetComponent<UiRect>()!;
         TextAt(world, "Text", hint.transform, Vector2.Zero, new(560f, 80f), "TAP TO START", 66f, Color.white, outline: true);
-        KeyHints.Line(world, prompt.transform, new(0f, -240f), new(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
+        // the keys' highlight rings the words' capitals only, so the ring stays clear of the line under them
+        tapHint = Centred(world, "FocusFrame", hint.transform, Vector2.Zero, new(580f, 48f)).GetComponent<UiRect>()!;
+        KeyHints.Line(world, prompt.transform, new(0f, -250f), new(700f, 60f), 40f, InputAction.Confirm, "or press {0}");
         FirstRunLines(world, prompt);
         // a slow breathing pulse, in real time since the prompt holds play
         Breathe(ring.sceneObject);

@@ -58,4 +58,25 @@ public sealed class StartPromptLayoutTests
             }
         }
     }
+
+    [Fact]
+    public void The_keys_highlight_on_START_stays_clear_of_the_line_under_it()
+    {
+        using var g = new GameFixture(tapToStart: false);
+        for (int i = 0; i < 120; i++) g.host.Step();
+        UiRoot.PrepareAll(g.world);
+        var start = UiFocus.Focused(g.world)!;
+        Assert.Equal("StartBtn", start.sceneObject.name);
+        var line = HudProbe.Find("Canvas/StartScreen/StartBtn/Prompt/KeyHint");
+        var (l0, l1) = OnScreen(line.GetComponent<UiRect>()!);
+        // pixels per reference unit, from the line's own 60-unit height
+        float ppu = (l1.Y - l0.Y) / 60f;
+        var (f0, f1) = OnScreen(start.focusFrame!);
+        var reach = new Vector2(UiFocus.RingReach * ppu);
+        var (r0, r1) = (f0 - reach, f1 + reach);
+        // the line's capitals: about 0.7 of its font size, round the middle of its box
+        float caps = 0.7f * line.GetComponent<UiText>()!.fontSize * ppu, mid = (l0.Y + l1.Y) / 2f;
+        bool overlap = r0.Y < mid + caps / 2f && mid - caps / 2f < r1.Y && r0.X < l1.X && l0.X < r1.X;
+        Assert.False(overlap, $"the ring ({r0}..{r1}) cuts into \"{line.GetComponent<UiText>()!.text}\" ({mid - caps / 2f}..{mid + caps / 2f})");
+    }
 }
