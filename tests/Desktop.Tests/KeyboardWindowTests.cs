@@ -45,6 +45,37 @@ public sealed class KeyboardWindowTests : IDisposable
         Assert.Equal(1f, stick.GetProperty("speed").GetSingle(), 2);
     }
 
+    [Fact]
+    public void A_replay_name_typed_quickly_keeps_its_letters_in_the_order_they_were_typed()
+    {
+        const string name = "myfirstrunsavedquickly";
+        using var display = VirtualDisplay.Start();
+        using (var game = GameProcess.Start(["--data-dir", _dir], display.display))
+        {
+            string window = XdoTool.GameWindow(display.display);
+            Thread.Sleep(2500);
+            XdoTool.PointAndPress(display.display, window, InsideX, InsideY, "Return");
+            Thread.Sleep(1000);
+            // the pause card: RESUME, SETTINGS, SAVE REPLAY
+            foreach (var key in new[] { "Escape", "Down", "Down", "Return" })
+            {
+                XdoTool.Run(display.display, "key", key);
+                Thread.Sleep(400);
+            }
+            // faster than a frame a letter: several letters land in one frame, some already let go
+            XdoTool.Run(display.display, "type", "--delay", "8", name);
+            Thread.Sleep(400);
+            XdoTool.Run(display.display, "key", "Return");
+            string saved = Path.Combine(_dir, "replays", "saved");
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(10) && !Directory.Exists(saved);)
+                Thread.Sleep(100);
+            Thread.Sleep(500);
+            GameProcess.Stop(game);
+        }
+
+        Assert.Equal([name + ".sarec"], Directory.GetFiles(Path.Combine(_dir, "replays", "saved")).Select(Path.GetFileName));
+    }
+
     static float[] Position(string dump)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));

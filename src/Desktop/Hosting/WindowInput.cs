@@ -62,6 +62,14 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
         _altBefore = altTapped || altDown;
         altEnter = false;
         input.BeginKeys();
+        // The queue first: it holds the frame's presses in the order they were typed ("my" stays "my" when the
+        // m was already let go and the y is still down); the key states only add what the queue missed.
+        for (int i = 0; i < queued; i++)
+        {
+            var key = KeyMap.ToKey(_queue[i]);
+            if (key == Key.Enter && alt) altEnter = true;
+            else if (key != Key.None) input.AddKeyPress(key);
+        }
         for (int i = 0; i < keys.Length; i++)
         {
             // an Enter held with Alt is the fullscreen switch's, so it must not turn into a press either
@@ -69,12 +77,6 @@ internal sealed class WindowInput(IPointerDriver? driver, SdlGamepads? pads, X11
             if (!Raylib.IsKeyPressed(keys[i].raylib)) continue;
             if (keys[i].key == Key.Enter && alt) altEnter = true;
             else input.AddKeyPress(keys[i].key);
-        }
-        for (int i = 0; i < queued; i++)
-        {
-            var key = KeyMap.ToKey(_queue[i]);
-            if (key == Key.Enter && alt) altEnter = true;
-            else if (key != Key.None) input.AddKeyPress(key);
         }
         input.EndKeys();
         pads?.Poll(input);
