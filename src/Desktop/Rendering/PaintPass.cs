@@ -1,12 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
 using SplashArena.Engine;
-using RlColor = Raylib_cs.Color;
 
 namespace SplashArena.Desktop;
 
 /// <summary>
-/// Paint on the floor: each paintable surface's mask as a texture, re-sent when its version moves,
+/// Paint on the floor: each paintable surface's mask as a texture with its smoothed field baked beside it
+/// (see <see cref="PaintBake"/>), both brought up to date before the 3D pass when the mask's version moves, and
 /// drawn through <see cref="PaintShader"/> as water a hair above the surface, only over the cells of the mask
 /// that hold paint (see <see cref="WetCells"/>): the shader is costly per pixel, and most of a floor is dry.
 /// Textures of surfaces not drawn this frame (disabled, destroyed, or of a world no longer shown) are freed.
@@ -24,7 +24,7 @@ public sealed class PaintPass : IRenderPass
 
     sealed class Entry
     {
-        public Texture2D texture;
+        public required PaintBake bake;
         public int version = -1;
         public int seen;
         public readonly WetCells wet = new(CellsPerSide);
@@ -33,15 +33,16 @@ public sealed class PaintPass : IRenderPass
     readonly Dictionary<PaintableSurface, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     readonly List<PaintableSurface> _gone = new();
     readonly PaintShader _shader = new();
+    readonly PaintBakeShader _bakeShader = new();
     int _frame;
 
     public PaintPass(RenderContext ctx) { }
 
-    public void Draw3D(World world, RenderContext ctx)
+    /// <summary>Sends and bakes the masks that moved; frees the textures of surfaces no longer drawn.</summary>
+    public void Prepare(World world, RenderContext ctx)
     {
         _frame++;
         var surfaces = PaintSurfaces.For(world).surfaces;
-        bool begun = false;
         for (int i = 0; i < surfaces.Count; i++)
         {
             var s = surfaces[i];
@@ -49,19 +50,32 @@ public sealed class PaintPass : IRenderPass
             var mask = s.mask;
             if (!_textures.TryGetValue(s, out var e))
             {
-                // Nothing to show and nothing to upload yet: make the texture with the first splat.
+                // Nothing to show and nothing to upload yet: make the textures with the first splat.
                 if (mask.paintedTexels == 0) continue;
-                e = new Entry { texture = Create(mask.resolution) };
+                e = new Entry { bake = new PaintBake(mask.resolution) };
                 _textures.Add(s, e);
             }
             e.seen = _frame;
             if (e.version != s.version)
             {
-                Upload(e.texture, mask);
+                e.bake.Update(mask.bytes, _bakeShader);
                 e.wet.Update(mask.bytes, mask.resolution);
                 e.version = s.version;
             }
-            if (mask.paintedTexels == 0) continue;
+        }
+        FreeUnseen();
+    }
+
+    public void Draw3D(World world, RenderContext ctx)
+    {
+        var surfaces = PaintSurfaces.For(world).surfaces;
+        bool begun = false;
+        for (int i = 0; i < surfaces.Count; i++)
+        {
+            var s = surfaces[i];
+            if (!s.isActiveAndEnabled || !_textures.TryGetValue(s, out var e)) continue;
+            var mask = s.mask;
+            if (mask.paintedTexels == 0 || e.version != s.version) continue;
             if (!begun)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -78,11 +92,19 @@ public sealed class PaintPass : IRenderPass
         if (begun)
         {
             Raylib.EndShaderMode();
+            BindField(0);
             Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
-        FreeUnseen();
+    }
+
+    /// <summary>The baked field sits on its own unit, which the batch leaves alone.</summary>
+    static void BindField(uint texture)
+    {
+        Rlgl.ActiveTextureSlot(PaintShader.FieldUnit);
+        Rlgl.EnableTexture(texture);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     void SetScene(World world, RenderContext ctx)
@@ -103,21 +125,6 @@ public sealed class PaintPass : IRenderPass
         return RaylibSpace.Direction(Vector3.Normalize(Vector3.UnitY + lean));
     }
 
-    static Texture2D Create(int side)
-    {
-        var image = Raylib.GenImageColor(side, side, new RlColor(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
-
-    static unsafe void Upload(Texture2D texture, PaintMask mask)
-    {
-        fixed (byte* pixels = mask.bytes) Raylib.UpdateTexture(texture, pixels);
-    }
-
     /// <summary>
     /// One quad per run of wet cells along each row, cut to the surface's own rectangle: the mask's border holds
     /// paint past the edge for filtering only, the neighbouring surface draws it. Texture rows run from the
@@ -130,7 +137,8 @@ public sealed class PaintPass : IRenderPass
         var alongV = RaylibSpace.Point(s.Corner(0f, 1f, Lift)) - a;
         var up = RaylibSpace.Direction(s.transform.up);
         _shader.SetSurface(resolution, Unit(alongU), Unit(alongV), Unit(up));
-        Rlgl.SetTexture(e.texture.Id);
+        BindField(e.bake.field.Texture.Id);
+        Rlgl.SetTexture(e.bake.mask.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         var wet = e.wet;
@@ -177,7 +185,7 @@ public sealed class PaintPass : IRenderPass
         if (_gone.Count == 0) return;
         foreach (var s in _gone)
         {
-            Raylib.UnloadTexture(_textures[s].texture);
+            _textures[s].bake.Dispose();
             _textures.Remove(s);
         }
         _gone.Clear();
@@ -185,8 +193,9 @@ public sealed class PaintPass : IRenderPass
 
     public void Dispose()
     {
-        foreach (var e in _textures.Values) Raylib.UnloadTexture(e.texture);
+        foreach (var e in _textures.Values) e.bake.Dispose();
         _textures.Clear();
         _shader.Dispose();
+        _bakeShader.Dispose();
     }
 }

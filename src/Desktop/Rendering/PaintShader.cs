@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace SplashArena.Desktop;
 
 /// <summary>
-/// Draws a paint mask as water. The filtered mask alpha is read as a distance field: a crisp, anti-aliased
+/// Draws a paint mask as water. The smoothed mask alpha (baked, see <see cref="PaintBakeShader"/>) is read as a distance field: a crisp, anti-aliased
 /// outline is cut at a threshold, and the field round each pixel gives a depth (a darker rim just inside the
 /// outline) and a slope, so every blob swells: sun shading, a sky sheen toward its edges and a crisp highlight
 /// high on it. The body is a little see-through, and a faint shadow lies on the ground just outside the water,
@@ -32,7 +32,8 @@ public sealed class PaintShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragPosition;
 
-        uniform sampler2D texture0;
+        uniform sampler2D texture0;  // the mask: the paint's colour
+        uniform sampler2D fieldMap;  // the mask's smoothed field, depth and slope (see PaintBakeShader)
         uniform vec2 texel;         // one mask texel in texture coordinates
         uniform vec3 axisU;         // the surface's +u and +v, world directions
         uniform vec3 axisV;
@@ -45,29 +46,9 @@ public sealed class PaintShader : IDisposable
 
         out vec4 finalColor;
 
-        const float Full = 0.8;     // mask alpha of one splat's body: anything above is all water
-        const float Edge = 0.38;    // where the outline is cut, as a share of Full
+        const float Edge = 0.38;    // where the outline is cut, in the field (1 is a splat's body)
         const float Body = 0.78;    // opacity of the water: the ground shows through a little
         const float Swell = 2.1;    // how steep the field's slope reads as a bulge
-
-        // A cubic B-spline read of the mask from four bilinear taps: smooth outlines where bilinear alone
-        // would show the texel grid as kinks.
-        vec4 cubic(vec2 uv)
-        {
-            vec2 p = uv / texel - 0.5;
-            vec2 i = floor(p), f = p - i;
-            vec2 f2 = f * f, f3 = f2 * f;
-            vec2 w0 = (1.0 - 3.0 * f + 3.0 * f2 - f3) / 6.0;
-            vec2 w1 = (4.0 - 6.0 * f2 + 3.0 * f3) / 6.0;
-            vec2 w2 = (1.0 + 3.0 * f + 3.0 * f2 - 3.0 * f3) / 6.0;
-            vec2 w3 = f3 / 6.0;
-            vec2 g0 = w0 + w1, g1 = w2 + w3;
-            vec2 s0 = (i - 0.5 + w1 / g0) * texel, s1 = (i + 1.5 + w3 / g1) * texel;
-            return g0.y * (g0.x * texture(texture0, vec2(s0.x, s0.y)) + g1.x * texture(texture0, vec2(s1.x, s0.y)))
-                 + g1.y * (g0.x * texture(texture0, vec2(s0.x, s1.y)) + g1.x * texture(texture0, vec2(s1.x, s1.y)));
-        }
-
-        float wet(vec2 uv) { return clamp(cubic(uv).a / Full, 0.0, 1.0); }
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         float noise(vec2 p)
@@ -80,8 +61,8 @@ public sealed class PaintShader : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec4 c = cubic(uv);
-            float f = clamp(c.a / Full, 0.0, 1.0);
+            vec4 field = texture(fieldMap, uv);
+            float f = field.r;
             // Before any branch: derivatives need the whole pixel quad.
             float px = max(length(vec2(dFdx(f), dFdy(f))), 1e-4);
             float cover = clamp((f - Edge) / px + 0.5, 0.0, 1.0);
@@ -97,7 +78,7 @@ public sealed class PaintShader : IDisposable
             {
                 vec2 away = vec2(dot(-l, axisU), dot(-l, axisV));
                 away = (length(away) > 1e-3 ? normalize(away) : vec2(0.7, -0.7)) * texel * 1.2;
-                shade = (1.0 - cover) * smoothstep(Edge - 0.04, Edge + 0.12, cubic(uv - away).a / Full) * 0.16;
+                shade = (1.0 - cover) * smoothstep(Edge - 0.04, Edge + 0.12, texture(fieldMap, uv - away).r) * 0.16;
             }
             if (cover <= 0.0)
             {
@@ -107,11 +88,8 @@ public sealed class PaintShader : IDisposable
             }
 
             // The field round this point: depth inside the outline and the slope of the swell.
-            vec2 o = texel * 1.5;
-            float e = wet(uv + vec2(o.x, 0.0)), w = wet(uv - vec2(o.x, 0.0));
-            float n = wet(uv + vec2(0.0, o.y)), s = wet(uv - vec2(0.0, o.y));
-            float depth = (f * 2.0 + e + w + n + s) / 6.0;
-            vec2 slope = vec2(e - w, n - s) * 0.5;
+            float depth = field.g;
+            vec2 slope = field.ba - 0.5;
 
             vec3 v = toEye / max(dist, 1e-4);
             // Slow ripples keep a wide sheet of water from reading as one flat colour.
@@ -119,6 +97,7 @@ public sealed class PaintShader : IDisposable
             vec2 ripple = vec2(noise(p) - noise(p + 17.3), noise(p + 41.7) - noise(p + 5.1)) * 0.12;
             vec3 nrm = normalize(surfaceUp - (axisU * (slope.x * Swell + ripple.x) + axisV * (slope.y * Swell + ripple.y)));
 
+            vec4 c = texture(texture0, uv);
             vec3 base = c.rgb / max(c.a, 1e-3);
             float rim = 1.0 - smoothstep(Edge + 0.05, 0.95, depth);
             vec3 colour = base * mix(1.06, 0.76, rim);
@@ -136,6 +115,9 @@ public sealed class PaintShader : IDisposable
         }
         """;
 
+    /// <summary>The texture unit the baked field is bound to: past the ones the batch binds for its own samplers.</summary>
+    public const int FieldUnit = 6;
+
     readonly int _texel, _axisU, _axisV, _up, _lightDir, _sky, _viewPos, _fogRange, _glint;
 
     public PaintShader()
@@ -150,6 +132,7 @@ public sealed class PaintShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _glint = Raylib.GetShaderLocation(shader, "glintNormal");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fieldMap"), FieldUnit, ShaderUniformDataType.Int);
     }
 
     public Shader shader { get; }

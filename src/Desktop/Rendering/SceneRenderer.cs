@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var ctx = context;
         ctx.BeginFrame(world, width, height, realFrameTime);
+        for (int i = 0; i < _passes.Length; i++) _passes[i].Prepare(world, ctx);
         Raylib.ClearBackground(RaylibSpace.Color(world.backgroundColor.WithAlpha(1f)));
 
         if (ctx.camera != null)
