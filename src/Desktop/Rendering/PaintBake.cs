@@ -6,7 +6,7 @@ namespace SplashArena.Desktop;
 /// <summary>
 /// One surface's mask on the GPU: the mask itself (for the paint's colour) and its smoothed field baked at
 /// <see cref="Scale"/>× the mask's side (see <see cref="PaintBakeShader"/>). When the mask moves, only the rows
-/// that changed are sent and only the rectangle they touch (plus the filters' reach) is baked again.
+/// that changed are sent and only the blocks they touch (plus the filters' reach) are baked again.
 /// </summary>
 public sealed class PaintBake : IDisposable
 {
@@ -39,11 +39,31 @@ public sealed class PaintBake : IDisposable
     /// <summary>Sends and bakes what changed since the last call. Outside any 3D or texture mode.</summary>
     public void Update(ReadOnlySpan<byte> bytes, PaintBakeShader shader)
     {
-        if (_changes.Take(bytes, out int x0, out int y0, out int x1, out int y1)) Send(bytes, y0, y1);
-        else if (_baked) return;
-        // The first bake covers the whole target, whose texels start undefined.
-        if (!_baked) { x0 = y0 = 0; x1 = y1 = _side - 1; _baked = true; }
-        Bake(shader, Math.Max(0, x0 - Reach), Math.Max(0, y0 - Reach), Math.Min(_side, x1 + 1 + Reach), Math.Min(_side, y1 + 1 + Reach));
+        bool changed = _changes.Take(bytes, out int y0, out int y1);
+        if (changed) Send(bytes, y0, y1);
+        if (!changed && _baked) return;
+        BeginBake(shader);
+        if (!_baked)
+        {
+            // The first bake covers the whole target, whose texels start undefined.
+            Quad(0, 0, _side, _side);
+            _baked = true;
+        }
+        else
+        {
+            // One quad per run of changed blocks along each band, grown by the filters' reach.
+            int n = _changes.blocksPerSide, b = MaskChanges.Block;
+            for (int by = 0; by < n; by++)
+                for (int bx = 0; bx < n; bx++)
+                {
+                    if (!_changes.IsDirty(bx, by)) continue;
+                    int start = bx;
+                    while (bx + 1 < n && _changes.IsDirty(bx + 1, by)) bx++;
+                    Quad(Math.Max(0, start * b - Reach), Math.Max(0, by * b - Reach),
+                        Math.Min(_side, (bx + 1) * b + Reach), Math.Min(_side, (by + 1) * b + Reach));
+                }
+        }
+        EndBake();
     }
 
     unsafe void Send(ReadOnlySpan<byte> bytes, int y0, int y1)
@@ -53,22 +73,31 @@ public sealed class PaintBake : IDisposable
             Raylib.UpdateTextureRec(mask, new Rectangle(0, y0, _side, y1 - y0 + 1), pixels);
     }
 
-    /// <summary>Bakes mask texels [x0, x1) × [y0, y1).</summary>
-    void Bake(PaintBakeShader shader, int x0, int y0, int x1, int y1)
+    void BeginBake(PaintBakeShader shader)
     {
-        int side = _side * Scale;
         Raylib.BeginTextureMode(field);
         Rlgl.DisableColorBlend();
-        shader.SetSizes(_side, side);
+        shader.SetSizes(_side, _side * Scale);
         Raylib.BeginShaderMode(shader.shader);
         Rlgl.SetTexture(mask.Id);
         Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>Bakes mask texels [x0, x1) × [y0, y1).</summary>
+    void Quad(int x0, int y0, int x1, int y1)
+    {
+        int side = _side * Scale;
+        Rlgl.CheckRenderBatchLimit(4);
         // Texture mode counts y from the target's top; its rows, as read back, count from the bottom.
         float l = x0 * Scale, r = x1 * Scale, top = side - y1 * Scale, bottom = side - y0 * Scale;
         Rlgl.Vertex2f(l, top);
         Rlgl.Vertex2f(l, bottom);
         Rlgl.Vertex2f(r, bottom);
         Rlgl.Vertex2f(r, top);
+    }
+
+    static void EndBake()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
