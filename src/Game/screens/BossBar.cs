@@ -36,8 +36,8 @@ public sealed class BossBar : Component
 
     protected override void LateTick()
     {
-        var manager = EnmManager.instance;
-        var b = manager != null && manager.isAlive ? manager.boss : null;
+        // never makes a manager: a scene without one has no boss to show
+        var b = EnmManager.isInstanceAlive ? EnmManager.instance.boss : null;
         bool alive = b != null && b.isAlive && !b.die && b.sceneObject.activeInHierarchy;
         // The kill: the boss shown last frame has died since.
         if (_shownFor != null && _shownFor.isAlive && _shownFor.die) Pulse();
