@@ -244,13 +244,6 @@ public sealed class PartBakes : IDisposable
             return new Part(r.mesh, sub, child.localPosition, child.localRotation, child.localScale, m.color, m.emission, m.unlit, r.castShadow);
         }
 
-        public bool Is(Transform child, MeshRenderer r, int sub)
-        {
-            var m = r.MaterialOf(sub);
-            return r.mesh == shape && sub == subMesh && child.localPosition == at && child.localRotation == rotation && child.localScale == scale
-                && m.color == colour && m.emission == emission && m.unlit == unlit && r.castShadow == shadow;
-        }
-
         public Matrix4x4 Matrix() => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);
     }
 
