@@ -52,8 +52,11 @@ public sealed class PrimitiveMeshes : IDisposable
         var shape = ShapeOf(id);
         if (shape == PrimitiveMesh.BellySphere)
         {
-            _meshes[IdOf(shape, lod, 0)] = Shape(shape, lod, 0).Upload();
-            _meshes[IdOf(shape, lod, 1)] = Shape(shape, lod, 1).Upload();
+            // both halves come from one build
+            var (rings, segments) = Detail[lod];
+            var (cap, rest) = MeshBuilder.CappedSphere(BellyPole, BellyAngle, rings, segments);
+            _meshes[IdOf(shape, lod, 0)] = cap.Upload();
+            _meshes[IdOf(shape, lod, 1)] = rest.Upload();
             return;
         }
         // a shape of one sub-mesh answers every sub-mesh slot with it
