@@ -103,7 +103,7 @@ public sealed class PaintableSurface : Component
         // Nothing was ever painted here: erasing changes nothing, and need not build the mask to find that out.
         if (stamp.blend == PaintBlend.Erase && _mask == null) return false;
         var m = mask;
-        int res = m.resolution - 2 * _border;
+        int res = innerResolution;
         float cu = (local.X / size.X + 0.5f) * res + _border, cv = (local.Z / size.Y + 0.5f) * res + _border;
         float ru = r / ws.X * res, rv = r / ws.Y * res;
 
