@@ -13,7 +13,7 @@ public static class GameBuild
     /// <summary>This build's id and system as a replay header carries them: "id system".</summary>
     public static readonly string Stamp = $"{SourceId()} {SystemName()}";
 
-    public static string Id => IdOf(Stamp);
+    public static readonly string Id = IdOf(Stamp);
 
     /// <summary>Why a replay diverged, when the header shows it: another build, or this build on another system.</summary>
     public static string? DivergenceCause(string recordedStamp)
