@@ -106,7 +106,7 @@ public sealed class PlaybackControl(ReplayPlayer player, long startAt, string na
     /// </summary>
     public void DrawOverlay(FontBook fonts, int width, int height)
     {
-        DrawReplayMark(fonts, width);
+        DrawReplayMark(fonts, width, height);
         Span<char> line = stackalloc char[120];
         int n;
         if (catchingUp) line.TryWrite($"REPLAY  catching up {player.framesPlayed * 100 / Math.Max(1, startAt)}%", out n);
@@ -122,9 +122,8 @@ public sealed class PlaybackControl(ReplayPlayer player, long startAt, string na
     }
 
     /// <summary>An amber frame round the whole window and a REPLAY tag on its top edge.</summary>
-    static void DrawReplayMark(FontBook fonts, int width)
+    static void DrawReplayMark(FontBook fonts, int width, int height)
     {
-        int height = Raylib.GetRenderHeight();
         const float edge = 5f;
         Raylib.DrawRectangleLinesEx(new Rectangle(0f, 0f, width, height), edge, Amber);
         const string tag = "REPLAY";
