@@ -25,9 +25,8 @@ internal static class WindowSize
     /// <summary>The smallest size a resize may give the window; on a monitor smaller than that, the monitor's size.</summary>
     public static void HoldMinimum()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        Raylib.SetWindowMinSize(mw > 0 ? Math.Min(MinWidth, mw) : MinWidth, mh > 0 ? Math.Min(MinHeight, mh) : MinHeight);
+        var (mw, mh) = SmallestOnMonitor();
+        Raylib.SetWindowMinSize(mw, mh);
     }
 
     /// <summary>
@@ -39,10 +38,17 @@ internal static class WindowSize
         if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w >= MinWidth && h >= MinHeight) return;
+        var (mw, mh) = SmallestOnMonitor();
+        int fw = Math.Max(w, mw), fh = Math.Max(h, mh);
+        if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
+    }
+
+    /// <summary>The smallest window, cut to the current monitor where that is smaller (and known).</summary>
+    static (int width, int height) SmallestOnMonitor()
+    {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        int fw = Math.Max(w, mw > 0 ? Math.Min(MinWidth, mw) : MinWidth), fh = Math.Max(h, mh > 0 ? Math.Min(MinHeight, mh) : MinHeight);
-        if (fw != w || fh != h) Raylib.SetWindowSize(fw, fh);
+        return (mw > 0 ? Math.Min(MinWidth, mw) : MinWidth, mh > 0 ? Math.Min(MinHeight, mh) : MinHeight);
     }
 
     /// <summary>Once the window is open, shrinks it to the monitor it landed on when it is larger.</summary>
