@@ -243,15 +243,5 @@ public sealed class KeyBindings
         return false;
     }
 
-    static bool Taken(Key[,] keys, Key k, int exceptAction)
-    {
-        if (k == Key.None) return false;
-        for (int a = 0; a < ActionCount; a++)
-        {
-            if (a == exceptAction) continue;
-            for (int s = 0; s < SlotsPerAction; s++)
-                if (keys[a, s] == k) return true;
-        }
-        return false;
-    }
+    static bool Taken(Key[,] keys, Key k, int exceptAction) => k != Key.None && OwnerIn(keys, k, exceptAction) != null;
 }
