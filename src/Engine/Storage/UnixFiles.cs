@@ -42,15 +42,19 @@ internal static partial class UnixFiles
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         int type = TypeOf(handle);
         if (type == TypeFile) return handle;
-        handle.Dispose();
         if (streams && type is TypeFifo or TypeCharDevice)
         {
             // Named on purpose (a pipe someone reads, /dev/stdout): written blocking like any stream. A FIFO
-            // without a reader never got here, its non-blocking open failed.
-            fd = open(path, flags & ~NonBlock & ~Truncate, 0x1A4);
-            if (fd < 0) throw OpenFailed(path, Marshal.GetLastPInvokeError(), mode);
-            return new SafeFileHandle(fd, ownsHandle: true);
+            // without a reader never got here, its non-blocking open failed. The blocking one is opened before the
+            // first is closed: with no writer in between, the reader would take the pipe's end as the end of the
+            // stream and leave, and the blocking open would then wait for a reader for good.
+            int blocking = open(path, flags & ~NonBlock & ~Truncate, 0x1A4);
+            int error = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            if (blocking < 0) throw OpenFailed(path, error, mode);
+            return new SafeFileHandle(blocking, ownsHandle: true);
         }
+        handle.Dispose();
         var kind = type == TypeFolder ? PathKind.Folder : type == TypeLink ? PathKind.Link : PathKind.Other;
         throw new NotPlainFileException(path, kind, PlainFile.Describe(kind));
     }
